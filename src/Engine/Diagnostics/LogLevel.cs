@@ -1,0 +1,9 @@
+namespace RingRail.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

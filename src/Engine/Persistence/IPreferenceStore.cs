@@ -1,0 +1,30 @@
+namespace RingRail.Engine.Persistence;
+
+/// <summary>
+/// The key/value store of the player's settings and progress: ints, floats and strings by key. Reads
+/// and writes go to memory; the store writes itself to disk in the background of the frame loop.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    /// <summary>True when the key holds a value of any of the three types.</summary>
+    bool Has(string key);
+
+    void Delete(string key);
+
+    void DeleteAll();
+
+    /// <summary>Writes pending changes to disk now.</summary>
+    void Save();
+}
