@@ -1,0 +1,2 @@
+// Replaced by the command line of the game host.
+return 0;
