@@ -113,13 +113,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 }
                 Raylib_cs.Raylib.UnloadSound(loaded.Sounds[0]);
             }
+            Raylib_cs.Raylib.CloseAudioDevice();
         }
         _clips.Clear();
         _voices.Clear();
-        if (_opened)
-        {
-            Raylib_cs.Raylib.CloseAudioDevice();
-        }
         _opened = false;
         IsAvailable = false;
     }
