@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace RingRail.Engine.Audio;
 
 /// <summary>
@@ -9,9 +11,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Requests kept in <see cref="Plays"/>; older ones are dropped so a long run stays small.</summary>
     public const int HistoryLimit = 1024;
 
-    private readonly List<AudioRequest> _plays = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
+    private readonly List<AudioRequest> _plays = new(HistoryLimit);
+    // Few voices play at once, so a list searched by id beats a dictionary and allocates nothing.
+    private readonly List<Voice> _voices = new();
     private int _nextVoice = 1;
 
     public bool IsAvailable => false;
@@ -37,7 +39,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch)
     {
         int id = _nextVoice++;
-        _voices[id] = new Voice { ClipSecondsLeft = clip.Length, Volume = volume, Pitch = pitch };
+        _voices.Add(new Voice(id, clip.Length, volume, pitch));
         if (_plays.Count >= HistoryLimit)
         {
             _plays.RemoveRange(0, HistoryLimit / 2);
@@ -49,49 +51,54 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (_voices.Remove(voice))
+        int i = IndexOf(voice);
+        if (i >= 0)
         {
+            _voices.RemoveAt(i);
             StopCount++;
         }
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        int i = IndexOf(voice);
+        if (i >= 0)
         {
-            v.Volume = volume;
+            CollectionsMarshal.AsSpan(_voices)[i].Volume = volume;
         }
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        int i = IndexOf(voice);
+        if (i >= 0)
         {
-            v.Pitch = pitch;
+            CollectionsMarshal.AsSpan(_voices)[i].Pitch = pitch;
         }
     }
 
-    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
 
     /// <summary>The current volume of a playing voice, or null.</summary>
-    public float? VolumeOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Volume : null;
+    public float? VolumeOf(int voice)
+    {
+        int i = IndexOf(voice);
+        return i >= 0 ? _voices[i].Volume : null;
+    }
 
     public void Update(float unscaledDeltaSeconds)
     {
-        foreach (var (id, voice) in _voices)
+        var voices = CollectionsMarshal.AsSpan(_voices);
+        for (int i = voices.Length - 1; i >= 0; i--)
         {
             // Pitch plays the clip faster or slower, as a real device would.
-            voice.ClipSecondsLeft -= unscaledDeltaSeconds * voice.Pitch;
-            if (voice.ClipSecondsLeft <= 0f)
+            voices[i].ClipSecondsLeft -= unscaledDeltaSeconds * voices[i].Pitch;
+            if (voices[i].ClipSecondsLeft <= 0f)
             {
-                _finished.Add(id);
+                _voices.RemoveAt(i);
+                voices = CollectionsMarshal.AsSpan(_voices);
             }
         }
-        foreach (int id in _finished)
-        {
-            _voices.Remove(id);
-        }
-        _finished.Clear();
     }
 
     public void Close()
@@ -100,10 +107,23 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         IsOpen = false;
     }
 
-    private sealed class Voice
+    private int IndexOf(int voice)
     {
-        public float ClipSecondsLeft;
-        public float Volume;
-        public float Pitch;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Id == voice)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private struct Voice(int id, float clipSeconds, float volume, float pitch)
+    {
+        public readonly int Id = id;
+        public float ClipSecondsLeft = clipSeconds;
+        public float Volume = volume;
+        public float Pitch = pitch;
     }
 }
