@@ -1,8 +1,10 @@
 using System.Numerics;
 using RingRail.Engine.Animation;
 using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Animation;
 
@@ -155,6 +157,29 @@ public class AnimationTests
 
         Assert.Equal(["first"], recorder.Calls);
         Assert.False(animation.IsPlaying);
+    }
+
+    [Fact]
+    public void FaultyEventHandler_IsLogged_AndTheClipPlaysOn()
+    {
+        var (animation, recorder) = Rig();
+        animation.SceneObject.Name = "FaultyEventTrain";
+        animation.AddClip(new AnimationClip("c") { Length = 1f }
+            .AddEvent(0.1f, "ModelAnimationEvent", "boom")
+            .AddEvent(0.2f, "ModelAnimationEvent", "after"));
+        recorder.OnCall = arg =>
+        {
+            if (arg == "boom")
+            {
+                throw new InvalidOperationException("handler failed");
+            }
+        };
+        animation.Play("c");
+
+        _host.Advance(0.5f);
+
+        Assert.Equal(["boom", "after"], recorder.Calls);
+        Assert.Single(TestLog.Find("FaultyEventTrain", LogLevel.Error));
     }
 
     [Fact]
