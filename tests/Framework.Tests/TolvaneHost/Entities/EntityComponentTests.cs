@@ -2,6 +2,7 @@ using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Templates;
 using RingRail.Framework.Tests.Support;
 using Tolvane;
+using Tolvane.Data;
 using Tolvane.Entities;
 using TolvaneHost;
 using TolvaneHost.DataTables;
@@ -170,5 +171,23 @@ public sealed class EntityComponentTests : IDisposable
         Assert.Equal("Train1", logic.Entity.EntityAssetName);
         Assert.Equal(1, _built);
         Assert.Equal(["init data", "show data"], RecordingLogic.Journal);
+    }
+
+    [Fact]
+    public void Hide_DropsTheLogicsSubscriptionsAndListeners()
+    {
+        var logic = _entities.ShowEntity<RecordingLogic>("cube", null, "Cube")!;
+        var heard = new List<string>();
+        var property = BindableProperty<int>.Create(0);
+        logic.Subscribe(PingEventArgs.EventId, (_, e) => heard.Add(((PingEventArgs)e).Label));
+        logic.Register(property, v => heard.Add("value " + v));
+        _scene.Event.FireNow(this, PingEventArgs.Create("shown"));
+        property.Value = 1;
+
+        _entities.HideEntity(logic);
+        _scene.Event.FireNow(this, PingEventArgs.Create("hidden"));
+        property.Value = 2;
+
+        Assert.Equal(["shown", "value 1"], heard);
     }
 }
