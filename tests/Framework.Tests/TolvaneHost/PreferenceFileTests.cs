@@ -2,6 +2,7 @@ using System.Text.Json;
 using RingRail.Engine.Persistence;
 using RingRail.Framework.Tests.Support;
 using Tolvane.Data;
+using TolvaneHost;
 
 namespace RingRail.Framework.Tests.TolvaneHost;
 
@@ -42,4 +43,30 @@ public class PreferenceFileTests
             Assert.Equal(0.1f + 1 / 60f, scene.Base.GamePlayTime, 4);
         }
     }
+
+    [Fact]
+    public void WritesMadeByDataModulesDuringShutdown_StillReachTheFile()
+    {
+        using var folder = new TempFolder();
+        var scene = new FrameworkScene(PreferenceStore.Open(folder.Path), root => root.AddComponent(
+            new DataComponent { dataItems = [new DataItem(typeof(DataQuitClockTest).FullName!)] }));
+        scene.Frames(1);
+        scene.Dispose();
+        using var json = JsonDocument.Parse(File.ReadAllText(folder.File(PreferenceStore.FileName)));
+        Assert.Equal("42", json.RootElement.GetProperty("strings").GetProperty("QuitTime").GetString());
+    }
+}
+
+/// <summary>A module that saves a value as the game closes.</summary>
+public sealed class DataQuitClockTest : global::Tolvane.Data.Data
+{
+    private BindableLongSave m_QuitTime = null!;
+
+    public override void Init() => m_QuitTime = BindableLongSave.Create("QuitTime", 0);
+
+    public override void Load()
+    {
+    }
+
+    public override void Shutdown() => m_QuitTime.Value = 42;
 }
