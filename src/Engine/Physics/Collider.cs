@@ -69,7 +69,8 @@ public abstract class Collider : Component
     /// <summary>Backing body of a static collider.</summary>
     internal RigidBody? StaticBody { get; set; }
 
-    internal int TransformVersion { get; set; }
+    /// <summary>The step in which a static collider was last built or moved; resting overlaps skip their test otherwise.</summary>
+    internal long MovedInStep { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
 

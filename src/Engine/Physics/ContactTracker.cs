@@ -23,6 +23,7 @@ internal sealed class ContactTracker
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<long> _scratchKeys = new();
     private int _stamp;
+    private long _step;
 
     public ContactTracker(World world, LayerCollisionMatrix matrix, PhysicsEventQueue queue)
     {
@@ -67,9 +68,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Finds trigger overlaps at the poses the step left, queuing enter, stay and exit.</summary>
-    public void ScanTriggers()
+    public void ScanTriggers(long step)
     {
         _stamp++;
+        _step = step;
         var tree = _world.DynamicTree;
         for (int i = 0; i < _triggers.Count; i++)
         {
@@ -121,6 +123,14 @@ internal sealed class ContactTracker
             // Two triggers meet twice in one scan.
             return;
         }
+        if (known && IsResting(trigger) && IsResting(other))
+        {
+            // Neither moved since they were last seen overlapping.
+            pair.Stamp = _stamp;
+            _overlaps[key] = pair;
+            _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            return;
+        }
         var bodyA = shape.RigidBody!;
         var bodyB = otherShape.RigidBody!;
         if (!NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
@@ -139,6 +149,9 @@ internal sealed class ContactTracker
             _queue.Add(PhysicsEventKind.TriggerEnter, trigger, other);
         }
     }
+
+    private bool IsResting(Collider c) =>
+        c.AttachedRigidbody is { Body: { } body } ? !body.IsActive : c.MovedInStep != _step;
 
     private void BeginCollide(Arbiter arbiter)
     {

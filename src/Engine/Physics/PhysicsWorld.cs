@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -19,8 +20,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly ContactTracker _contacts;
     private readonly PhysicsEventQueue _events = new();
     private readonly RaycastQuery _rays;
-    private readonly List<Rigidbody> _rigidbodies = new();
-    private readonly List<Collider> _staticColliders = new();
+    private readonly List<BodyEntry> _rigidbodies = new();
+    private readonly List<StaticEntry> _staticColliders = new();
     private readonly List<Collider> _pending = new();
     private readonly List<Collider> _scratchColliders = new();
 
@@ -87,7 +88,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         PrepareBodies(deltaTime);
         _world.Step(deltaTime, MultiThreaded);
         FinishBodies();
-        _contacts.ScanTriggers();
+        _contacts.ScanTriggers(StepCount);
         StepCount++;
         _events.Deliver();
     }
@@ -96,15 +97,18 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public void SyncTransforms()
     {
         FlushPending();
-        for (int i = 0; i < _staticColliders.Count; i++)
+        var statics = CollectionsMarshal.AsSpan(_staticColliders);
+        for (int i = 0; i < statics.Length; i++)
         {
-            var c = _staticColliders[i];
-            var t = c.Transform;
-            if (t.Version == c.TransformVersion)
+            ref var entry = ref statics[i];
+            var t = entry.Transform;
+            if (t.Version == entry.Version)
             {
                 continue;
             }
-            c.TransformVersion = t.Version;
+            entry.Version = t.Version;
+            var c = entry.Collider;
+            c.MovedInStep = StepCount;
             if (t.LossyScale != c.BuiltScale)
             {
                 RebuildStaticShape(c);
@@ -199,15 +203,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         body.BeginCollide += _contacts.OnBeginCollide;
         body.EndCollide += _contacts.OnEndCollide;
         rb.Body = body;
-        rb.SyncedVersion = t.Version;
         rb.UpdateMass();
         if (!rb.IsKinematic)
         {
             body.Velocity = rb.PendingVelocity.ToJitter();
             body.AngularVelocity = rb.PendingAngularVelocity.ToJitter();
         }
+        body.Tag = rb;
         rb.Slot = _rigidbodies.Count;
-        _rigidbodies.Add(rb);
+        _rigidbodies.Add(new BodyEntry { Rigidbody = rb, Transform = t, Body = body, Version = t.Version, Kinematic = rb.IsKinematic });
 
         // Colliders already built below this body were static or another body's; move them onto this one.
         _scratchColliders.Clear();
@@ -242,7 +246,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         int last = _rigidbodies.Count - 1;
         var moved = _rigidbodies[last];
         _rigidbodies[slot] = moved;
-        moved.Slot = slot;
+        moved.Rigidbody.Slot = slot;
         _rigidbodies.RemoveAt(last);
         rb.Slot = -1;
 
@@ -253,31 +257,38 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.Body = null;
     }
 
-    internal void TeleportBody(Rigidbody rb)
+    /// <summary>Called when a live body switches between kinematic and dynamic: it starts from its transform.</summary>
+    internal void KinematicChanged(Rigidbody rb)
     {
-        var body = rb.Body!;
-        var t = rb.Transform;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
-        rb.SyncedVersion = t.Version;
+        ref var entry = ref CollectionsMarshal.AsSpan(_rigidbodies)[rb.Slot];
+        entry.Kinematic = rb.IsKinematic;
+        Teleport(ref entry);
+    }
+
+    private static void Teleport(ref BodyEntry entry)
+    {
+        var t = entry.Transform;
+        entry.Body.Position = t.Position.ToJitter();
+        entry.Body.Orientation = t.Rotation.ToJitter();
+        entry.Version = t.Version;
     }
 
     private void PrepareBodies(float dt)
     {
-        for (int i = 0; i < _rigidbodies.Count; i++)
+        var bodies = CollectionsMarshal.AsSpan(_rigidbodies);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            var rb = _rigidbodies[i];
-            var body = rb.Body!;
-            var t = rb.Transform;
-            if (rb.IsKinematic)
+            ref var entry = ref bodies[i];
+            var t = entry.Transform;
+            if (entry.Kinematic)
             {
-                FollowTransform(body, t.Position, t.Rotation, dt);
-                rb.SyncedVersion = t.Version;
+                FollowTransform(entry.Body, t.Position, t.Rotation, dt);
+                entry.Version = t.Version;
             }
-            else if (t.Version != rb.SyncedVersion)
+            else if (t.Version != entry.Version)
             {
-                TeleportBody(rb);
-                body.SetActivationState(true);
+                Teleport(ref entry);
+                entry.Body.SetActivationState(true);
             }
         }
     }
@@ -308,26 +319,30 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
+    /// <summary>Writes awake dynamic bodies to their transforms; sleeping ones did not move, so only Jitter's active set is walked.</summary>
     private void FinishBodies()
     {
-        for (int i = 0; i < _rigidbodies.Count; i++)
+        var entries = CollectionsMarshal.AsSpan(_rigidbodies);
+        var active = _world.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
         {
-            var rb = _rigidbodies[i];
-            var body = rb.Body!;
-            var t = rb.Transform;
-            if (rb.IsKinematic)
+            var body = active[i];
+            if (body.Tag is not Rigidbody rb)
+            {
+                continue;
+            }
+            ref var entry = ref entries[rb.Slot];
+            var t = entry.Transform;
+            if (entry.Kinematic)
             {
                 // Land exactly on the target rather than where integration drifted to.
-                if (body.Velocity.ToNumerics() != Vector3.Zero || body.AngularVelocity.ToNumerics() != Vector3.Zero)
-                {
-                    body.Position = t.Position.ToJitter();
-                    body.Orientation = t.Rotation.ToJitter();
-                }
+                body.Position = t.Position.ToJitter();
+                body.Orientation = t.Rotation.ToJitter();
             }
-            else if (body.IsActive)
+            else
             {
                 t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
-                rb.SyncedVersion = t.Version;
+                entry.Version = t.Version;
             }
         }
     }
@@ -357,7 +372,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var t = c.Transform;
         c.AttachedRigidbody = rb;
         c.BuiltScale = t.LossyScale;
-        c.TransformVersion = t.Version;
+        c.MovedInStep = StepCount;
         if (rb != null)
         {
             c.Shape = CreateShape(c, rb.Transform.Position, rb.Transform.Rotation);
@@ -376,7 +391,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = body;
             c.StaticSlot = _staticColliders.Count;
-            _staticColliders.Add(c);
+            _staticColliders.Add(new StaticEntry { Collider = c, Transform = t, Version = t.Version });
         }
         if (c.IsTrigger)
         {
@@ -417,7 +432,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             int last = _staticColliders.Count - 1;
             var moved = _staticColliders[last];
             _staticColliders[slot] = moved;
-            moved.StaticSlot = slot;
+            moved.Collider.StaticSlot = slot;
             _staticColliders.RemoveAt(last);
             c.StaticSlot = -1;
             if (!_world.IsDisposed)
@@ -463,5 +478,22 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             }
         }
         return null;
+    }
+
+    private struct BodyEntry
+    {
+        public Rigidbody Rigidbody;
+        public Transform Transform;
+        public RigidBody Body;
+        /// <summary>The transform version the body was last in step with.</summary>
+        public int Version;
+        public bool Kinematic;
+    }
+
+    private struct StaticEntry
+    {
+        public Collider Collider;
+        public Transform Transform;
+        public int Version;
     }
 }

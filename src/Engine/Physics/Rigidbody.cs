@@ -53,7 +53,7 @@ public sealed class Rigidbody : Component
                 Body.AngularVelocity = default;
                 Body.SetActivationState(true);
                 // The transform may have been moved while kinematic: start from there.
-                World!.TeleportBody(this);
+                World!.KinematicChanged(this);
             }
         }
     }
@@ -131,9 +131,6 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World { get; set; }
 
     internal int Slot { get; set; } = -1;
-
-    /// <summary>The transform version the body was last in step with.</summary>
-    internal int SyncedVersion { get; set; }
 
     internal List<Collider> Colliders { get; } = new();
 
