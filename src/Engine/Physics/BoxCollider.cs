@@ -26,5 +26,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape CreateBaseShape(Vector3 lossyScale) =>
-        new BoxShape(Abs(_size.X * lossyScale.X), Abs(_size.Y * lossyScale.Y), Abs(_size.Z * lossyScale.Z));
+        new BoxShape(PositiveExtent(_size.X * lossyScale.X), PositiveExtent(_size.Y * lossyScale.Y), PositiveExtent(_size.Z * lossyScale.Z));
 }

@@ -78,7 +78,7 @@ public abstract class Collider : Component
 
     internal int TriggerSlot { get; set; } = -1;
 
-    /// <summary>True when neither side of a pair of these can move.</summary>
+    /// <summary>True when no body carries it.</summary>
     internal bool IsStatic => AttachedRigidbody == null;
 
     /// <summary>The shape at the given lossy scale, centred on the origin.</summary>
@@ -104,5 +104,6 @@ public abstract class Collider : Component
         }
     }
 
-    internal static float Abs(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
+    /// <summary>Jitter needs positive extents; flat or mirrored sizes become a sliver.</summary>
+    internal static float PositiveExtent(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
 }

@@ -145,12 +145,37 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         return _rays.RaycastAll(origin, direction, maxDistance, layerMask, includeTriggers, results);
     }
 
+    /// <summary>Frees Jitter's memory. Components outlive it safely: they let go of their bodies and shapes here.</summary>
     public void Dispose()
     {
-        if (!_world.IsDisposed)
+        if (_world.IsDisposed)
         {
-            _world.Dispose();
+            return;
         }
+        foreach (var entry in _rigidbodies)
+        {
+            var rb = entry.Rigidbody;
+            foreach (var c in rb.Colliders)
+            {
+                c.Shape = null;
+                c.AttachedRigidbody = null;
+                c.TriggerSlot = -1;
+            }
+            rb.Colliders.Clear();
+            rb.Body = null;
+            rb.Slot = -1;
+        }
+        foreach (var entry in _staticColliders)
+        {
+            entry.Collider.Shape = null;
+            entry.Collider.StaticBody = null;
+            entry.Collider.StaticSlot = -1;
+            entry.Collider.TriggerSlot = -1;
+        }
+        _rigidbodies.Clear();
+        _staticColliders.Clear();
+        _pending.Clear();
+        _world.Dispose();
     }
 
     internal void RegisterCollider(Collider c)

@@ -28,6 +28,6 @@ public sealed class SphereCollider : Collider
     internal override RigidBodyShape CreateBaseShape(Vector3 lossyScale)
     {
         float scale = MathF.Max(MathF.Abs(lossyScale.X), MathF.Max(MathF.Abs(lossyScale.Y), MathF.Abs(lossyScale.Z)));
-        return new SphereShape(Abs(_radius * scale));
+        return new SphereShape(PositiveExtent(_radius * scale));
     }
 }

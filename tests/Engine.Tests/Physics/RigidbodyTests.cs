@@ -103,4 +103,50 @@ public class RigidbodyTests
 
         Assert.InRange(cube.Transform.Position.Y, 0.97f, 1.02f);
     }
+
+    [Fact]
+    public void AddingABodyToABuiltStaticCollider_MakesItFall_AndRemovingTheBodyLeavesItStaticWhereItIs()
+    {
+        var s = new PhysicsScene();
+        GroundPlane.Create(s.Scene);
+        var crate = s.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
+        s.Host.Frames(2);
+        var collider = crate.GetComponent<BoxCollider>()!;
+        Assert.Null(collider.AttachedRigidbody);
+
+        var rb = PhysicsScene.AddBody(crate);
+        s.Host.Advance(0.3f);
+        Assert.Same(rb, collider.AttachedRigidbody);
+        Assert.True(crate.Transform.Position.Y < 2.8f);
+
+        rb.Destroy();
+        s.Host.Frames(2);
+        float y = crate.Transform.Position.Y;
+        s.Host.Advance(0.5f);
+
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Equal(y, crate.Transform.Position.Y);
+        Assert.True(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, LayerMask.Everything, out var hit));
+        Assert.Equal("Crate", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void AfterShutdown_ComponentsCanStillBeUsedAndDestroyed()
+    {
+        var s = new PhysicsScene();
+        var cube = s.Box("Cube", new Vector3(0, 3, 0), Vector3.One);
+        var rb = PhysicsScene.AddBody(cube);
+        s.Host.Run(new RingRail.Engine.Hosting.RunLimits(Frames: 10));
+        Assert.True(s.World.IsDisposed);
+
+        rb.AddVelocityChange(Vector3.UnitX);
+        rb.IsKinematic = true;
+        cube.SetActive(false);
+        cube.SetActive(true);
+        cube.Destroy();
+        s.Host.Frames(3);
+
+        Assert.True(cube.IsDestroyed);
+        Assert.False(s.World.Raycast(Vector3.Zero, Vector3.UnitY, 10f, LayerMask.Everything, out _));
+    }
 }
