@@ -67,6 +67,29 @@ internal sealed class ContactTracker
         EndPairs(_overlaps, collider, PhysicsEventKind.TriggerExit);
     }
 
+    /// <summary>
+    /// Ends solid contacts whose layers the matrix no longer lets collide. Jitter keeps an existing contact
+    /// even when the filter would now refuse the pair, so it is removed here and the bodies woken.
+    /// </summary>
+    public void DropFilteredContacts()
+    {
+        _scratchKeys.Clear();
+        foreach (var (key, pair) in _collisions)
+        {
+            if (!_matrix.CollidesFast(pair.A.SceneObject.Layer, pair.B.SceneObject.Layer))
+            {
+                _scratchKeys.Add(key);
+            }
+        }
+        for (int i = 0; i < _scratchKeys.Count; i++)
+        {
+            _collisions.Remove(_scratchKeys[i], out var pair);
+            RemoveArbiter(pair.A, pair.B);
+            _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
+        }
+        _scratchKeys.Clear();
+    }
+
     /// <summary>Finds trigger overlaps at the poses the step left, queuing enter, stay and exit.</summary>
     public void ScanTriggers(long step)
     {
@@ -148,6 +171,22 @@ internal sealed class ContactTracker
             _overlaps.Add(key, new ColliderPair(trigger, other, _stamp));
             _queue.Add(PhysicsEventKind.TriggerEnter, trigger, other);
         }
+    }
+
+    private void RemoveArbiter(Collider a, Collider b)
+    {
+        if (a.Shape == null || b.Shape == null || _world.IsDisposed)
+        {
+            return;
+        }
+        ulong idA = a.Shape.ShapeId;
+        ulong idB = b.Shape.ShapeId;
+        if (_world.GetArbiter(idA, idB, out var arbiter) || _world.GetArbiter(idB, idA, out arbiter))
+        {
+            _world.Remove(arbiter);
+        }
+        a.AttachedRigidbody?.WakeUp();
+        b.AttachedRigidbody?.WakeUp();
     }
 
     private bool IsResting(Collider c) =>

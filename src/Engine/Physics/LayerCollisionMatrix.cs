@@ -37,6 +37,7 @@ public sealed class LayerCollisionMatrix
             _masks[layerA] &= ~(1 << layerB);
             _masks[layerB] &= ~(1 << layerA);
         }
+        Changed?.Invoke();
     }
 
     public void SetCollision(string layerA, string layerB, bool collide) =>
@@ -48,6 +49,9 @@ public sealed class LayerCollisionMatrix
         CheckLayer(layer);
         return new LayerMask(_masks[layer]);
     }
+
+    /// <summary>Raised after a pair changes, so contacts that may no longer exist can be dropped.</summary>
+    internal event Action? Changed;
 
     /// <summary>Unchecked lookup for the step's hot path; both layers come from scene objects (0..31).</summary>
     internal bool CollidesFast(int layerA, int layerB) => (_masks[layerA] & (1 << layerB)) != 0;

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.BroadPhaseFilter = new LayerBroadPhaseFilter(LayerCollisions);
         _contacts = new ContactTracker(_world, LayerCollisions, _events);
+        LayerCollisions.Changed += _contacts.DropFilteredContacts;
         _rays = new RaycastQuery(_world);
     }
 

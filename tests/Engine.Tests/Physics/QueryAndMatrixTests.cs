@@ -115,6 +115,25 @@ public class QueryAndMatrixTests
     }
 
     [Fact]
+    public void LayerMatrix_TurnedOffWhileResting_DropsTheContact()
+    {
+        var s = new PhysicsScene();
+        GroundPlane.Create(s.Scene);
+        var piece = s.Box("Piece", new Vector3(0, 1, 0), Vector3.One, Layers.RawMaterial);
+        PhysicsScene.AddBody(piece);
+        var events = piece.AddComponent<EventRecorder>();
+        s.Host.Advance(2f);
+        Assert.Equal(1, s.World.CollisionPairCount);
+
+        s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, false);
+        s.Host.Advance(1f);
+
+        Assert.True(piece.Transform.Position.Y < -2f, "the resting piece drops through");
+        Assert.Equal(new[] { "collide", "separate" }, events.Kinds);
+        Assert.Equal(0, s.World.CollisionPairCount);
+    }
+
+    [Fact]
     public void LayerMatrix_AlsoSilencesTriggers()
     {
         var s = new PhysicsScene();
