@@ -5,6 +5,7 @@ using RingRail.Engine.Scenes;
 
 namespace RingRail.Engine.Tests.Physics;
 
+[Collection(Support.GlobalLogCollection.Name)]
 public class CallbackSafetyTests
 {
     private sealed class ErrorSink : ILogSink
