@@ -1,6 +1,8 @@
 using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
+using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
 
 namespace RingRail;
@@ -28,7 +30,34 @@ public static class GameApp
             return ExitOk;
         }
 
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"RingRail: cannot use the data folder: {e.Message}");
+            return ExitFailure;
+        }
+        using var fileLog = new FileLogSink(dataFolder);
+        EngineLog.AddSink(fileLog);
+        try
+        {
+            return RunGame(options, dataFolder, error);
+        }
+        finally
+        {
+            EngineLog.RemoveSink(fileLog);
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error)
+    {
+        EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}");
         var loop = new GameLoop();
+        // Attached first so its shutdown save runs whatever else happens on the way out.
+        PreferenceStore.Open(dataFolder).AttachTo(loop);
         InputPump.Install(loop);
         GameSceneFactory.Build(loop);
         var limits = new RunLimits(options.Seconds, options.Frames);
@@ -43,7 +72,7 @@ public static class GameApp
         Console.CancelKeyPress += OnCancel;
         try
         {
-            return options.Headless ? RunHeadless(loop, limits) : RunWindow(loop, limits, options, error);
+            return options.Headless ? RunHeadless(loop, limits) : RunWindow(loop, limits, options, dataFolder, error);
         }
         finally
         {
@@ -57,9 +86,10 @@ public static class GameApp
         return ExitOk;
     }
 
-    private static int RunWindow(GameLoop loop, RunLimits limits, LaunchOptions options, TextWriter error)
+    private static int RunWindow(GameLoop loop, RunLimits limits, LaunchOptions options, string dataFolder, TextWriter error)
     {
-        var host = new DesktopHost(loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot });
+        var host = new DesktopHost(
+            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder });
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");
