@@ -3,14 +3,16 @@ using System.Numerics;
 namespace RingRail.Engine.Rendering;
 
 /// <summary>
-/// Collects flat-shaded triangles: every triangle gets its own three vertices and its face normal,
-/// which gives the faceted low-poly look.
+/// Collects triangles for the faceted low-poly look: each triangle carries its face normal, and
+/// corners with the same position and normal are shared (flat quads cost four vertices, not six,
+/// which matters where the software rasteriser shades vertices on one thread).
 /// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<int> _indices = new();
+    private readonly Dictionary<(Vector3, Vector3), int> _corners = new();
 
     /// <summary>Adds a triangle whose front faces the outward hint; the winding is fixed up to match.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
@@ -27,16 +29,26 @@ public sealed class MeshBuilder
             normal = -normal;
         }
         normal = Vector3.Normalize(normal);
-        int first = _vertices.Count;
-        _vertices.Add(a);
-        _vertices.Add(b);
-        _vertices.Add(c);
-        _normals.Add(normal);
-        _normals.Add(normal);
-        _normals.Add(normal);
-        _indices.Add(first);
-        _indices.Add(first + 1);
-        _indices.Add(first + 2);
+        _indices.Add(Corner(a, normal));
+        _indices.Add(Corner(b, normal));
+        _indices.Add(Corner(c, normal));
+    }
+
+    /// <summary>Adds a triangle with a normal per corner (smooth shading); the winding is fixed to face the outward hint.</summary>
+    public void AddSmoothTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normalA, Vector3 normalB, Vector3 normalC, Vector3 outward)
+    {
+        if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f)
+        {
+            return;
+        }
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
+            (b, c) = (c, b);
+            (normalB, normalC) = (normalC, normalB);
+        }
+        _indices.Add(Corner(a, normalA));
+        _indices.Add(Corner(b, normalB));
+        _indices.Add(Corner(c, normalC));
     }
 
     /// <summary>Adds a quad a-b-c-d (in order round its edge) as two triangles.</summary>
@@ -44,6 +56,18 @@ public sealed class MeshBuilder
     {
         AddTriangle(a, b, c, outward);
         AddTriangle(a, c, d, outward);
+    }
+
+    private int Corner(Vector3 position, Vector3 normal)
+    {
+        if (!_corners.TryGetValue((position, normal), out int index))
+        {
+            index = _vertices.Count;
+            _vertices.Add(position);
+            _normals.Add(normal);
+            _corners.Add((position, normal), index);
+        }
+        return index;
     }
 
     public Mesh Build(string name)

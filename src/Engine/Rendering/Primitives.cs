@@ -3,14 +3,15 @@ using System.Numerics;
 namespace RingRail.Engine.Rendering;
 
 /// <summary>
-/// Shared low-poly meshes of the basic shapes, each built once on first use. Sizes follow the usual
+/// Shared low-poly meshes of the basic shapes, each built once on first use: flat faces, except the
+/// sphere, which is smooth over few faces. Sizes follow the usual
 /// conventions: cube 1 x 1 x 1, sphere diameter 1, cylinder diameter 1 and height 2, cone base
 /// diameter 1 and height 1, plane 10 x 10 facing up; all centred on the origin.
 /// </summary>
 public static class Primitives
 {
-    private const int RoundSegments = 16;
-    private const int SphereRings = 10;
+    private const int RoundSegments = 12;
+    private const int SphereRings = 8;
 
     private static readonly Lazy<Mesh> CubeMesh = new(BuildCube);
     private static readonly Lazy<Mesh> SphereMesh = new(BuildSphere);
@@ -59,13 +60,14 @@ public static class Primitives
                 var p10 = SpherePoint(lat1, lon0);
                 var p11 = SpherePoint(lat1, lon1);
                 var outward = SpherePoint((lat0 + lat1) * 0.5f, (lon0 + lon1) * 0.5f);
+                // Smooth normals here: a ball of a few hundred faces still reads as low-poly by its outline.
                 if (ring > 0)
                 {
-                    b.AddTriangle(p00, p01, p11, outward);
+                    b.AddSmoothTriangle(p00, p01, p11, p00 * 2f, p01 * 2f, p11 * 2f, outward);
                 }
                 if (ring < SphereRings - 1)
                 {
-                    b.AddTriangle(p00, p11, p10, outward);
+                    b.AddSmoothTriangle(p00, p11, p10, p00 * 2f, p11 * 2f, p10 * 2f, outward);
                 }
             }
         }

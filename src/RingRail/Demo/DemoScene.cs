@@ -48,8 +48,8 @@ public static class DemoScene
         BuildTrain(scene);
 
         var marker = scene.Create(MarkerName);
-        marker.Transform.Position = new Vector3(3.4f, 0.8f, -3.6f);
-        marker.Transform.LocalScale = new Vector3(1.6f);
+        marker.Transform.Position = new Vector3(3.2f, 0.75f, -3.4f);
+        marker.Transform.LocalScale = new Vector3(1.4f);
         marker.AddComponent(new MeshRenderer(Primitives.Sphere, new Material("Marker", MarkerColor)));
     }
 
@@ -76,14 +76,14 @@ public static class DemoScene
     {
         var ring = scene.Create("Ring");
         const int count = 8;
-        const float radius = 5.5f;
+        const float radius = 4.4f;
         for (int i = 0; i < count; i++)
         {
             float angle = MathF.Tau * (i + 0.5f) / count;
             var box = scene.Create($"Box{i + 1}", ring.Transform);
             box.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 0.6f, MathF.Cos(angle) * radius);
             box.Transform.LocalRotation = MathUtil.AngleAxis(angle * MathUtil.Rad2Deg + 20f, Vector3.UnitY);
-            box.Transform.LocalScale = new Vector3(1.2f);
+            box.Transform.LocalScale = new Vector3(1.05f);
             box.AddComponent(new MeshRenderer(Primitives.Cube, new Material($"Box{i + 1}", RingColors[i])));
 
             var label = scene.Create("Level", box.Transform);
@@ -98,7 +98,7 @@ public static class DemoScene
         var teal = new Material("Teal", Color.FromHex("#2F9E8F"));
         AddSphere(scene, "Pearl", new Vector3(-1.1f, 0.7f, 0.6f), 1.4f, white, bob: true);
         AddSphere(scene, "Pebble", new Vector3(0.9f, 0.45f, -0.4f), 0.9f, teal, bob: false);
-        AddSphere(scene, "Far", new Vector3(-6.5f, 1.2f, 7f), 2.4f, teal, bob: false);
+        AddSphere(scene, "Far", new Vector3(-4.2f, 1.2f, 8.5f), 2.4f, teal, bob: false);
 
         var cone = scene.Create("Tower");
         cone.Transform.Position = new Vector3(0.6f, 1f, 1.6f);
@@ -106,7 +106,7 @@ public static class DemoScene
         cone.AddComponent(new MeshRenderer(Primitives.Cone, new Material("Tower", Color.FromHex("#E8574A"))));
 
         var pillar = scene.Create("Pillar");
-        pillar.Transform.Position = new Vector3(6.5f, 1.5f, 6.5f);
+        pillar.Transform.Position = new Vector3(4f, 1.5f, 8f);
         pillar.Transform.LocalScale = new Vector3(1f, 1.5f, 1f);
         pillar.AddComponent(new MeshRenderer(Primitives.Cylinder, white));
     }

@@ -35,8 +35,17 @@ public class PrimitivesTests
                 outward = Vector3.UnitY;
             }
             Assert.True(Vector3.Dot(winding, outward) > 0f, $"{shape} triangle {i / 3} faces inward");
-            Assert.True(Vector3.Dot(mesh.Normals[mesh.Indices[i]], Vector3.Normalize(winding)) > 0.99f);
+            // Flat faces carry the face normal; the smooth sphere's corner normals lean off it a little.
+            float agreement = shape == "Sphere" ? 0.9f : 0.99f;
+            Assert.True(Vector3.Dot(mesh.Normals[mesh.Indices[i]], Vector3.Normalize(winding)) > agreement);
         }
+    }
+
+    [Fact]
+    public void FlatFaces_ShareTheirCorners()
+    {
+        Assert.Equal(24, Primitives.Cube.Vertices.Length);
+        Assert.Equal(4, Primitives.Plane.Vertices.Length);
     }
 
     [Fact]
