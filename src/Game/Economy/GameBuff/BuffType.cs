@@ -1,6 +1,6 @@
 namespace RingRail.Game.Economy.GameBuff;
 
-/// <summary>Timed bonuses. Only NoAD, Boost, Speed, Auto and Capacity are registered by <see cref="DataBuff"/>.</summary>
+/// <summary>Timed bonuses. Only NoAD, Boost, Speed, Auto and Capacity are registered by DataBuff.</summary>
 public enum BuffType
 {
     Init = 0,
