@@ -1,6 +1,8 @@
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Advertising;
 

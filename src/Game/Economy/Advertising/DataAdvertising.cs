@@ -2,6 +2,8 @@ using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.Advertising;

@@ -1,5 +1,7 @@
 using RingRail.Game.Economy.Clock;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Advertising;
 

@@ -1,4 +1,6 @@
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Compound;
 

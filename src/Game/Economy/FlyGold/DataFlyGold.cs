@@ -4,6 +4,8 @@ using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Host;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.FlyGold;

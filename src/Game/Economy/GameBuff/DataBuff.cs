@@ -1,6 +1,8 @@
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Host;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.GameBuff;

@@ -1,5 +1,7 @@
 using RingRail.Game.Economy.Host;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Goods;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Goods;
 
