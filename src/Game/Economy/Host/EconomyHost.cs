@@ -1,7 +1,9 @@
+using RingRail.Game.App.Config;
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
 using TolvaneHost;
+using TolvaneHost.DataTables;
 
 namespace RingRail.Game.Economy.Host;
 
@@ -12,6 +14,8 @@ namespace RingRail.Game.Economy.Host;
 /// </summary>
 public static class EconomyHost
 {
+    private static readonly IReadOnlyList<FlyGoldConfigInfo> NoFlyGoldRows = [];
+    private static readonly Dictionary<string, bool> s_MutedSoundGroups = [];
     private static EconomySettings s_Settings = new();
 
     /// <summary>The tuning settings in force; the entry object hands its own in at start-up.</summary>
@@ -42,6 +46,34 @@ public static class EconomyHost
     public static void RemoveNode(string path) => Get<DataNodeComponent>().RemoveNode(path);
 
     public static T GetData<T>() where T : Data => Get<DataComponent>().GetData<T>();
+
+    /// <summary>Raised when a sound group should be muted (true) or unmuted; the sound service applies it.</summary>
+    public static event Action<string, bool>? SoundGroupMuteChanged;
+
+    /// <summary>The mute state the economy last asked for a sound group.</summary>
+    public static bool IsSoundGroupMuted(string groupName) => s_MutedSoundGroups.TryGetValue(groupName, out bool muted) && muted;
+
+    public static void MuteSoundGroup(string groupName, bool mute)
+    {
+        s_MutedSoundGroups[groupName] = mute;
+        SoundGroupMuteChanged?.Invoke(groupName, mute);
+    }
+
+    /// <summary>The reward row of an id, or null (also when the reward table is not loaded).</summary>
+    public static RewardConfigInfo? GetRewardRow(int rewardID) =>
+        GameEntry.GetComponent<DataTableComponent>()?.GetDataTable<RewardConfigInfo>()?.GetDataRow(rewardID);
+
+    /// <summary>Every flying-gold row in table order; none when the table is not loaded.</summary>
+    public static IReadOnlyList<FlyGoldConfigInfo> GetFlyGoldRows() =>
+        GameEntry.GetComponent<DataTableComponent>()?.GetDataTable<FlyGoldConfigInfo>()?.GetAllDataRows() ?? NoFlyGoldRows;
+
+    /// <summary>Rows of the sign-in table (the length of one sign-in cycle).</summary>
+    public static int SignInDayCount =>
+        GameEntry.GetComponent<DataTableComponent>()?.GetDataTable<SignInConfigInfo>()?.Count ?? 0;
+
+    /// <summary>Every row of the spin table; none when it is not loaded.</summary>
+    public static IReadOnlyList<SpinConfigInfo> GetSpinRows() =>
+        GameEntry.GetComponent<DataTableComponent>()?.GetDataTable<SpinConfigInfo>()?.GetAllDataRows() ?? [];
 
     public static void ShowMessage(string message)
     {
