@@ -45,12 +45,12 @@ public sealed class BuildInfo : DataNodeVariable
         }
     }
 
-    public static BuildInfo Create(int buildID, int buildMaxCount, IDataNode parentNode)
+    public static BuildInfo Create(int buildID, int buildMaxCount, IDataNode? parentNode)
     {
         var info = Create<BuildInfo>(Utility.Text.Format(ConstClassValue.BuildStr, buildID), parentNode);
         info.BuildID = buildID;
         info.BuildMaxCount = buildMaxCount;
-        info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode.FullName, 0);
+        info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode!.FullName, 0);
         return info;
     }
 

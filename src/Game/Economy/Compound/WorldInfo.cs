@@ -327,7 +327,7 @@ public sealed class WorldInfo : DataNodeVariable
             m_WatchItems.Add(AttachValue(ConstClassValue.AddWatchItemCountStr, level, name => BindableBoolSave.Create(name, false)));
             m_ItemCounts.Add(AttachValue(ConstClassValue.ItemCountStr, level, name => BindableIntSave.Create(name, level == 1 ? 1 : 0)));
         }
-        var maxNode = SelfDataNode.GetOrAddChild(ConstClassValue.MaxCompoundStr);
+        var maxNode = SelfDataNode!.GetOrAddChild(ConstClassValue.MaxCompoundStr);
         m_MaxCompoundID = BindableIntSave.Create(maxNode.FullName, 1);
         maxNode.SetData(m_MaxCompoundID);
 
@@ -341,7 +341,7 @@ public sealed class WorldInfo : DataNodeVariable
 
     private T AttachValue<T>(string format, int level, Func<string, T> create) where T : Variable
     {
-        var node = SelfDataNode.GetOrAddChild(Utility.Text.Format(format, level));
+        var node = SelfDataNode!.GetOrAddChild(Utility.Text.Format(format, level));
         var value = create(node.FullName);
         node.SetData(value);
         return value;

@@ -24,10 +24,10 @@ public class GrowUpdata : DataNodeVariable
 
     public bool IsMaxLevel => CurrentLevel.Value >= MaxLevel;
 
-    public static GrowUpdata Create(string growUpName, int defalutLevel, IDataNode parentNode, Func<int, string, float>? getGrowUpValueFun) =>
+    public static GrowUpdata Create(string growUpName, int defalutLevel, IDataNode? parentNode, Func<int, string, float>? getGrowUpValueFun) =>
         Create(growUpName, defalutLevel, NoMaxLevel, parentNode, getGrowUpValueFun);
 
-    public static GrowUpdata Create(string growUpName, int defalutLevel, int maxLevel, IDataNode parentNode, Func<int, string, float>? getGrowUpValueFun)
+    public static GrowUpdata Create(string growUpName, int defalutLevel, int maxLevel, IDataNode? parentNode, Func<int, string, float>? getGrowUpValueFun)
     {
         var data = Create<GrowUpdata>(growUpName, parentNode);
         data.InitGrowUp(defalutLevel, maxLevel, getGrowUpValueFun);
@@ -73,6 +73,6 @@ public class GrowUpdata : DataNodeVariable
         m_defalutLevel = defalutLevel;
         MaxLevel = maxLevel;
         m_GetGrowUpValueFun = getGrowUpValueFun;
-        m_CurrentLevel = BindableIntSave.Create(SelfDataNode.FullName, defalutLevel);
+        m_CurrentLevel = BindableIntSave.Create(SelfDataNode!.FullName, defalutLevel);
     }
 }

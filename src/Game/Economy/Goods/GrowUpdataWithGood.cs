@@ -18,16 +18,16 @@ public class GrowUpdataWithGood : GrowUpdata
     /// <summary>True when the wallet holds the price of the next level.</summary>
     public bool EnoughCount => Wallet != null && Wallet.CheckEnoughCount(GetLevelUpCost(-1));
 
-    public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, IDataNode parentNode,
+    public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, IDataNode? parentNode,
         Func<int, string, float>? getGrowUpValueFun, Func<int, GoodType, GoodStruct> getGrowUpLevelCostFun, GoodType prizeType) =>
         Create(growUpName, defalutLevel, NoMaxLevel, parentNode, getGrowUpValueFun, getGrowUpLevelCostFun, prizeType);
 
-    public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, int maxLevel, IDataNode parentNode,
+    public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, int maxLevel, IDataNode? parentNode,
         Func<int, string, float>? getGrowUpValueFun, Func<int, GoodType, GoodStruct> getGrowUpLevelCostFun, GoodType prizeType) =>
         Create(growUpName, defalutLevel, maxLevel, parentNode, getGrowUpValueFun, getGrowUpLevelCostFun,
             EconomyHost.GetData<DataGood>().GetGoodInfo(prizeType, string.Empty));
 
-    public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, int maxLevel, IDataNode parentNode,
+    public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, int maxLevel, IDataNode? parentNode,
         Func<int, string, float>? getGrowUpValueFun, Func<int, GoodType, GoodStruct> getGrowUpLevelCostFun, GoodInfo? goodInfo)
     {
         var data = Create<GrowUpdataWithGood>(growUpName, parentNode);

@@ -16,13 +16,13 @@ public sealed class GrowUpdataWithGoodTakeAd : GrowUpdataWithGood
 
     public BindableIntSave CurrentWatchAdCount => m_CurrentWatchAdCount ?? throw new InvalidOperationException("GrowUpdataWithGoodTakeAd is not created.");
 
-    public static GrowUpdataWithGoodTakeAd Create(string growUpName, int defalutLevel, int maxLevel, IDataNode parentNode,
+    public static GrowUpdataWithGoodTakeAd Create(string growUpName, int defalutLevel, int maxLevel, IDataNode? parentNode,
         Func<int, string, float>? getGrowUpValueFun, Func<int, GoodType, GoodStruct> getGrowUpLevelCostFun, GoodInfo? goodInfo, int adCount)
     {
         var data = Create<GrowUpdataWithGoodTakeAd>(growUpName, parentNode);
         data.InitWithGood(defalutLevel, maxLevel, getGrowUpValueFun, getGrowUpLevelCostFun, goodInfo);
         data.NeedAdCount = adCount;
-        data.m_CurrentWatchAdCount = BindableIntSave.Create(Utility.Text.Format(adCountKey, data.SelfDataNode.FullName), 0);
+        data.m_CurrentWatchAdCount = BindableIntSave.Create(Utility.Text.Format(adCountKey, data.SelfDataNode!.FullName), 0);
         return data;
     }
 

@@ -13,7 +13,7 @@ public class UnlockData : DataNodeVariable
 
     public BindableBoolSave IsUnlock => m_IsUnlock ?? throw new InvalidOperationException("UnlockData is not created.");
 
-    public static UnlockData Create(string unlockName, bool defaultUnlock, IDataNode parentNode)
+    public static UnlockData Create(string unlockName, bool defaultUnlock, IDataNode? parentNode)
     {
         var data = Create<UnlockData>(unlockName, parentNode);
         data.InitUnlock(defaultUnlock);
@@ -49,6 +49,6 @@ public class UnlockData : DataNodeVariable
     protected void InitUnlock(bool defaultUnlock)
     {
         m_DefualtIsUnlock = defaultUnlock;
-        m_IsUnlock = BindableBoolSave.Create(SelfDataNode.FullName, defaultUnlock);
+        m_IsUnlock = BindableBoolSave.Create(SelfDataNode!.FullName, defaultUnlock);
     }
 }

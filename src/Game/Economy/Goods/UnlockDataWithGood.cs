@@ -14,12 +14,12 @@ public sealed class UnlockDataWithGood : UnlockData
 
     public bool EnoughCount => Wallet != null && Wallet.CheckEnoughCount(GetUnlockCost());
 
-    public static UnlockDataWithGood Create(string unlockName, bool defaultUnlock, IDataNode parentNode,
+    public static UnlockDataWithGood Create(string unlockName, bool defaultUnlock, IDataNode? parentNode,
         Func<GoodType, GoodStruct> getUnlockCostFun, GoodType prizeType) =>
         Create(unlockName, defaultUnlock, parentNode, getUnlockCostFun,
             EconomyHost.GetData<DataGood>().GetGoodInfo(prizeType, string.Empty));
 
-    public static UnlockDataWithGood Create(string unlockName, bool defaultUnlock, IDataNode parentNode,
+    public static UnlockDataWithGood Create(string unlockName, bool defaultUnlock, IDataNode? parentNode,
         Func<GoodType, GoodStruct> getUnlockCostFun, GoodInfo? goodInfo)
     {
         var data = Create<UnlockDataWithGood>(unlockName, parentNode);
