@@ -55,7 +55,7 @@ public readonly struct Sequence
             return this;
         }
         var child = Adoptable(node, tween);
-        Shift(node, (float)child.Span);
+        Shift(node, child.Span);
         return Place(node, 0f, tween);
     }
 
@@ -93,7 +93,7 @@ public readonly struct Sequence
         {
             float at = Tween.ValidSeconds(atSeconds);
             AddEntry(node, new SequenceEntry(at, null, callback ?? throw new ArgumentNullException(nameof(callback))));
-            node.Duration = MathF.Max(node.Duration, at);
+            node.Duration = Math.Max(node.Duration, at);
         }
         return this;
     }
@@ -153,13 +153,13 @@ public readonly struct Sequence
         return node;
     }
 
-    private Sequence Place(TweenNode sequence, float start, Tween tween)
+    private Sequence Place(TweenNode sequence, double start, Tween tween)
     {
         var child = Adoptable(sequence, tween);
         child.Parent = sequence;
         AddEntry(sequence, new SequenceEntry(start, child, null));
         sequence.LastStart = start;
-        sequence.Duration = MathF.Max(sequence.Duration, start + (float)child.Span);
+        sequence.Duration = Math.Max(sequence.Duration, start + child.Span);
         return this;
     }
 
@@ -204,7 +204,7 @@ public readonly struct Sequence
         entries.Insert(index, entry);
     }
 
-    private static void Shift(TweenNode sequence, float seconds)
+    private static void Shift(TweenNode sequence, double seconds)
     {
         var entries = sequence.Entries;
         for (int i = 0; i < entries.Count; i++)

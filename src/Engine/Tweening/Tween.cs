@@ -25,7 +25,7 @@ public readonly struct Tween
     public bool IsPlaying => IsActive && !_node!.Root.Paused;
 
     /// <summary>Seconds of one loop, without delay; 0 for an inactive handle.</summary>
-    public float Duration => IsActive ? _node!.Duration : 0f;
+    public float Duration => IsActive ? (float)_node!.Duration : 0f;
 
     internal TweenNode? Node => IsActive ? _node : null;
 

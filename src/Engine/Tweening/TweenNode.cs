@@ -29,7 +29,8 @@ internal sealed class TweenNode
     public TweenNode? Parent;
 
     public float Delay;
-    public float Duration;
+    /// <summary>Seconds of one loop (double so that sequence step ends add up exactly).</summary>
+    public double Duration;
 
     /// <summary>Number of loops; -1 loops for ever.</summary>
     public int Loops = 1;
@@ -40,12 +41,16 @@ internal sealed class TweenNode
     /// <summary>Seconds since the tween was first ticked, delay included (top-level tweens only).</summary>
     public double Elapsed;
 
+    /// <summary>Game time when the tween was made; it counts from here.</summary>
+    public double CreatedAt;
+
     /// <summary>Start values have been read from the target.</summary>
     public bool Started;
 
     /// <summary>A complete-kill asked for while the tween was rendering; carried out when rendering returns.</summary>
     public bool CompleteRequested;
     public bool Rendering;
+    public bool Completing;
 
     public Action? Completed;
     public Action? Updated;
@@ -75,14 +80,14 @@ internal sealed class TweenNode
     public double Position = -1;
 
     /// <summary>Start of the last tween added to a sequence (where a join goes).</summary>
-    public float LastStart;
+    public double LastStart;
 
     public bool IsSequence => Kind == TweenKind.Sequence;
 
     public bool LoopsForever => Loops < 0;
 
     /// <summary>Seconds from start to end, delay and loops included; infinity for endless loops.</summary>
-    public double Span => LoopsForever ? double.PositiveInfinity : Delay + (double)Duration * Loops;
+    public double Span => LoopsForever ? double.PositiveInfinity : Delay + Duration * Loops;
 
     public TweenNode Root
     {
@@ -126,9 +131,11 @@ internal sealed class TweenNode
         Ease = Ease.Linear;
         Paused = false;
         Elapsed = 0;
+        CreatedAt = 0;
         Started = false;
         CompleteRequested = false;
         Rendering = false;
+        Completing = false;
         Completed = null;
         Updated = null;
         Target = null;

@@ -9,6 +9,8 @@ namespace RingRail.Engine.Tweening;
 /// </summary>
 internal static class TweenPlayer
 {
+    private const double EndTolerance = 1e-9;
+
     /// <summary>Renders the node at a time since its start, delay included, between 0 and its span.</summary>
     public static bool Render(TweenNode node, double time, TweenNode root, int rootVersion)
     {
@@ -39,7 +41,7 @@ internal static class TweenPlayer
                 node.Started = true;
             }
             Locate(node, t, out long loop, out double raw);
-            double u = node.Duration > 0f ? raw / node.Duration : 1d;
+            double u = node.Duration > 0 ? raw / node.Duration : 1d;
             TweenValues.Apply(node, (float)(IsBackward(node, loop) ? 1d - u : u));
         }
         return Invoke(node.Updated, root, rootVersion);
@@ -151,7 +153,8 @@ internal static class TweenPlayer
             for (int i = 0; i < entries.Count; i++)
             {
                 var entry = entries[i];
-                if (to < entry.Start || from >= entry.End)
+                // A boundary counts as passed within a hair of it, and each is passed once.
+                if (to < entry.Start - EndTolerance || from >= entry.End - EndTolerance)
                 {
                     continue;
                 }
@@ -163,11 +166,13 @@ internal static class TweenPlayer
                     }
                     continue;
                 }
-                if (!Render(entry.Node, Math.Clamp(to - entry.Start, 0, entry.Span), root, v))
+                bool reachesEnd = to >= entry.End - EndTolerance;
+                double local = reachesEnd ? entry.Span : Math.Clamp(to - entry.Start, 0, entry.Span);
+                if (!Render(entry.Node, local, root, v))
                 {
                     return false;
                 }
-                if (to >= entry.End && !Invoke(entry.Node.Completed, root, v))
+                if (reachesEnd && !Invoke(entry.Node.Completed, root, v))
                 {
                     return false;
                 }

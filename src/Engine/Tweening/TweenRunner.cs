@@ -13,10 +13,17 @@ public sealed class TweenRunner : IFrameSystem
 {
     // Frame times add up in floating point; a tween is done when it is this close to its end.
     private const double CompletionTolerance = 1e-6;
+    private const double StartTolerance = 1e-9;
 
     private readonly List<TweenNode> _running = new();
     private readonly List<TweenNode> _added = new();
     private readonly Stack<TweenNode> _pool = new();
+    private readonly GameTime _time;
+
+    public TweenRunner(GameTime time)
+    {
+        _time = time;
+    }
 
     /// <summary>The ease new tweens start with (punches always start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -34,7 +41,7 @@ public sealed class TweenRunner : IFrameSystem
         {
             return existing;
         }
-        var runner = new TweenRunner();
+        var runner = new TweenRunner(loop.Time);
         loop.Scene.Services.Add(runner);
         loop.AddSystem(FramePhase.AfterRoutines, runner);
         return runner;
@@ -94,6 +101,7 @@ public sealed class TweenRunner : IFrameSystem
     public void Tick(GameTime time)
     {
         float dt = time.DeltaTime;
+        TakeAdded(time);
         for (int i = 0; i < _running.Count; i++)
         {
             var node = _running[i];
@@ -111,12 +119,12 @@ public sealed class TweenRunner : IFrameSystem
                 continue;
             }
             node.Elapsed += dt;
-            Step(node);
+            if (node.Elapsed > StartTolerance)
+            {
+                Step(node);
+            }
         }
         Compact(_running);
-        Compact(_added);
-        _running.AddRange(_added);
-        _added.Clear();
     }
 
     internal TweenNode Rent(TweenKind kind, float duration)
@@ -131,6 +139,7 @@ public sealed class TweenRunner : IFrameSystem
         node.Duration = duration;
         node.Ease = kind == TweenKind.PunchScale ? Ease.Linear : DefaultEase;
         node.IsActive = true;
+        node.CreatedAt = _time.Time;
         _added.Add(node);
         return node;
     }
@@ -145,6 +154,10 @@ public sealed class TweenRunner : IFrameSystem
         {
             End(node);
         }
+        else if (node.Completing)
+        {
+            // Already on its way to the end; a callback of that run asking again changes nothing.
+        }
         else if (node.Rendering)
         {
             // Completing from inside its own callback: finish once the current render has unwound.
@@ -154,6 +167,26 @@ public sealed class TweenRunner : IFrameSystem
         {
             Complete(node);
         }
+    }
+
+    /// <summary>
+    /// Brings in the tweens started since the last tick. A tween counts from the game time it was started at:
+    /// one started between frames gets this whole frame, one started earlier in this frame gets nothing yet.
+    /// </summary>
+    private void TakeAdded(GameTime time)
+    {
+        if (_added.Count == 0)
+        {
+            return;
+        }
+        Compact(_added);
+        for (int i = 0; i < _added.Count; i++)
+        {
+            var node = _added[i];
+            node.Elapsed = Math.Min(0, time.Time - node.CreatedAt - time.DeltaTime);
+            _running.Add(node);
+        }
+        _added.Clear();
     }
 
     private void Step(TweenNode node)
@@ -180,21 +213,17 @@ public sealed class TweenRunner : IFrameSystem
 
     private void Complete(TweenNode node)
     {
-        // Each pass moves the steps forward, so a callback that asks again cannot loop for ever.
-        do
+        node.CompleteRequested = false;
+        node.Completing = true;
+        int version = node.Version;
+        node.Rendering = true;
+        TweenPlayer.RenderEnd(node, node, version);
+        node.Rendering = false;
+        node.Completing = false;
+        if (node.Version == version)
         {
-            node.CompleteRequested = false;
-            int version = node.Version;
-            node.Rendering = true;
-            TweenPlayer.RenderEnd(node, node, version);
-            node.Rendering = false;
-            if (node.Version != version)
-            {
-                return;
-            }
+            Finish(node);
         }
-        while (node.CompleteRequested);
-        Finish(node);
     }
 
     private static void Finish(TweenNode node)
