@@ -51,6 +51,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     /// stamp, logged as an error, and the last good copy is used instead; this never throws for bad
     /// file contents.
     /// </summary>
+    /// <exception cref="IOException">The folder does not exist and cannot be created.</exception>
     public static PreferenceStore Open(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -125,8 +126,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
 
     public void Delete(string key)
     {
-        // Non-short-circuit: the key lives in at most one table, but remove from all.
-        if (_data.Ints.Remove(key) | _data.Floats.Remove(key) | _data.Strings.Remove(key))
+        if (_data.Ints.Remove(key) || _data.Floats.Remove(key) || _data.Strings.Remove(key))
         {
             MarkDirty();
         }

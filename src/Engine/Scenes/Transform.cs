@@ -142,13 +142,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>. An axis scaled to exactly zero (a pop-in tween's
+    /// first frame) is inverted as if unscaled, so that points and reparenting stay finite.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            if (_inverseDirty || _worldDirty)
+            if (_inverseDirty)
             {
-                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                // Built from the inverse parts rather than by inverting the matrix, which fails at zero scale.
+                var localInverse = Matrix4x4.CreateTranslation(-_localPosition) *
+                    Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) *
+                    Matrix4x4.CreateScale(InverseScale(_localScale.X), InverseScale(_localScale.Y), InverseScale(_localScale.Z));
+                _worldToLocal = Parent == null ? localInverse : Parent.WorldToLocal * localInverse;
                 _inverseDirty = false;
             }
             return _worldToLocal;
@@ -358,6 +366,8 @@ public sealed class Transform
             child.MarkDirty();
         }
     }
+
+    private static float InverseScale(float scale) => scale == 0f ? 1f : 1f / scale;
 
     /// <summary>
     /// The scale of a scale-then-rotate matrix along the rotation's axes. Each row of the matrix is the

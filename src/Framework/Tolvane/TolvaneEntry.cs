@@ -57,7 +57,15 @@ public static class TolvaneEntry
     {
         for (int i = 0; i < s_Modules.Count; i++)
         {
-            s_Modules[i].Shutdown();
+            try
+            {
+                s_Modules[i].Shutdown();
+            }
+            catch (Exception exception)
+            {
+                // The modules after a failing one (the settings flush among them) must still shut down.
+                TolvaneLog.Error("Module '{0}' shutdown failed: {1}", s_Modules[i].GetType().FullName, exception);
+            }
         }
         s_Modules.Clear();
         ReferencePool.ClearAll();

@@ -79,6 +79,8 @@ public sealed class BaseComponent : TolvaneComponent
             m_GameLoop.ShuttingDown -= Shutdown;
         }
         TolvaneEntry.Shutdown();
+        // Catches what data modules wrote in their own shutdown after the settings module had saved.
+        m_SettingComponent?.Save();
         GameEntry.Shutdown();
     }
 

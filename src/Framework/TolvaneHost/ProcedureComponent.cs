@@ -10,6 +10,7 @@ namespace TolvaneHost;
 public sealed class ProcedureComponent : TolvaneComponent
 {
     private ProcedureManager m_ProcedureManager = null!;
+    private Type? m_PendingEntrance;
 
     /// <summary>Full type names of the procedures the game can run.</summary>
     public string[] AvailableProcedureTypeNames { get; set; } = [];
@@ -66,7 +67,18 @@ public sealed class ProcedureComponent : TolvaneComponent
             return;
         }
         m_ProcedureManager.Initialize(TolvaneEntry.GetModule<FsmManager>(), procedures);
-        StartRoutine(StartEntrance(entrance.GetType()));
+        m_PendingEntrance = entrance.GetType();
+    }
+
+    protected override void LateUpdate()
+    {
+        // The end of the first frame: every other component has started and updated once.
+        if (m_PendingEntrance != null)
+        {
+            var entrance = m_PendingEntrance;
+            m_PendingEntrance = null;
+            m_ProcedureManager.StartProcedure(entrance);
+        }
     }
 
     private static ProcedureBase? CreateProcedure(Type type)
@@ -76,12 +88,5 @@ public sealed class ProcedureComponent : TolvaneComponent
             return null;
         }
         return (ProcedureBase)Activator.CreateInstance(type)!;
-    }
-
-    private IEnumerator<object?> StartEntrance(Type entranceType)
-    {
-        // Every other component has started and updated once by the time this resumes.
-        yield return null;
-        m_ProcedureManager.StartProcedure(entranceType);
     }
 }

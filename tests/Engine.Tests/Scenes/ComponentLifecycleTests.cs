@@ -226,6 +226,31 @@ public sealed class ComponentLifecycleTests
         Assert.Contains(errors, e => e.Contains("Faulty.Update", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AwakeThatDeactivatesItsObject_KeepsTheOtherComponentsAsleep()
+    {
+        var obj = Scene.Create("a");
+        obj.SetActive(false);
+        obj.AddComponent(new SelfHiding(_calls, "a"));
+        obj.AddComponent(new Recorder(_calls, "b"));
+
+        obj.SetActive(true);
+        Assert.Equal(["a.Awake"], Take());
+        Assert.False(obj.ActiveSelf);
+
+        obj.SetActive(true);
+        Assert.Equal(["a.OnEnable", "b.Awake", "b.OnEnable"], Take());
+    }
+
+    private sealed class SelfHiding(List<string> calls, string id) : Recorder(calls, id)
+    {
+        protected internal override void Awake()
+        {
+            base.Awake();
+            SceneObject.SetActive(false);
+        }
+    }
+
     private sealed class Silent : Component
     {
     }

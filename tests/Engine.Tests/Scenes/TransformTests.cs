@@ -91,6 +91,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void UnderAParentScaledToZero_ReparentingAndInversePointsStayFinite_AndTheObjectReappearsInPlace()
+    {
+        var popIn = _scene.Create("popIn").Transform;
+        popIn.LocalPosition = new Vector3(1, 2, 3);
+        popIn.LocalRotation = MathUtil.FromEulerDegrees(0, 30, 0);
+        popIn.LocalScale = Vector3.Zero;
+        var obj = _scene.Create("obj").Transform;
+        obj.LocalPosition = new Vector3(-2, 0, 5);
+        var world = obj.LocalToWorld;
+
+        obj.SetParent(popIn, worldPositionStays: true);
+        var local = popIn.InverseTransformPoint(new Vector3(4, 4, 4));
+
+        Assert.True(float.IsFinite(obj.LocalPosition.X + obj.LocalPosition.Y + obj.LocalPosition.Z));
+        Assert.True(float.IsFinite(local.X + local.Y + local.Z));
+        popIn.LocalScale = Vector3.One;
+        AssertNear(world, obj.LocalToWorld);
+    }
+
+    [Fact]
     public void PointsAndDirections_RoundTripThroughWorldSpace()
     {
         var t = _scene.Create("t", Build(ParentCase.TurnedInsideStretched)).Transform;

@@ -48,11 +48,9 @@ public sealed class SettingManager : TolvaneModule
     {
     }
 
-    internal override void Shutdown()
-    {
-        m_SettingHelper?.Save();
-        m_SettingHelper = null;
-    }
+    // The helper stays: modules that shut down after this one may still write, and the base
+    // component flushes once more when every module is down.
+    internal override void Shutdown() => m_SettingHelper?.Save();
 
     private ISettingHelper Helper => m_SettingHelper ?? throw new TolvaneException("Setting helper is invalid.");
 

@@ -11,7 +11,9 @@ public sealed class EventManager : TolvaneModule
     private readonly Queue<EventRecord> m_Events = new();
 
     // One entry per delivery in progress (immediate deliveries nest), so that removing a handler while
-    // it runs moves the running delivery's position instead of skipping the next handler.
+    // it runs moves the running delivery's position instead of skipping the next handler. A delivery
+    // ends at the handlers present when it began: a handler subscribed meanwhile (a procedure entered
+    // from a procedure-change handler) must not receive the very event that caused it.
     private DeliveryCursor[] m_Cursors = new DeliveryCursor[8];
     private int m_CursorDepth;
 
@@ -75,9 +77,13 @@ public sealed class EventManager : TolvaneModule
         for (int i = 0; i < m_CursorDepth; i++)
         {
             ref var cursor = ref m_Cursors[i];
-            if (ReferenceEquals(cursor.Handlers, handlers) && index <= cursor.Index)
+            if (ReferenceEquals(cursor.Handlers, handlers) && index < cursor.End)
             {
-                cursor.Index--;
+                cursor.End--;
+                if (index <= cursor.Index)
+                {
+                    cursor.Index--;
+                }
             }
         }
     }
@@ -171,7 +177,7 @@ public sealed class EventManager : TolvaneModule
         m_Cursors[slot] = new DeliveryCursor(handlers);
         try
         {
-            while (m_Cursors[slot].Index < handlers.Count)
+            while (m_Cursors[slot].Index < m_Cursors[slot].End)
             {
                 handlers[m_Cursors[slot].Index](sender, e);
                 m_Cursors[slot].Index++;
@@ -190,9 +196,11 @@ public sealed class EventManager : TolvaneModule
         {
             Handlers = handlers;
             Index = 0;
+            End = handlers.Count;
         }
 
         public List<EventHandler<GameEventArgs>>? Handlers;
         public int Index;
+        public int End;
     }
 }

@@ -62,7 +62,7 @@ public class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void HandlerRemovedDuringDelivery_TheNextHandlerIsTheOneThatFollowsWhenReached()
+    public void HandlerRemovedDuringDelivery_TheNextHandlerIsTheOneThatFollowsWhenReached_AddedOnesWaitForTheNextEvent()
     {
         var events = _scene.Event;
         EventHandler<GameEventArgs>? a = null, b = null, c = null, d = null;
@@ -88,7 +88,7 @@ public class EventManagerTests : IDisposable
         events.Subscribe(PingEventArgs.EventId, c);
 
         events.FireNow(this, PingEventArgs.Create("x"));
-        Assert.Equal(["a", "c", "d"], _seen);
+        Assert.Equal(["a", "c"], _seen);
 
         _seen.Clear();
         events.FireNow(this, PingEventArgs.Create("y"));
