@@ -72,6 +72,7 @@ public sealed class GameLoop
         Scene.RunLateUpdates();
         RunPhase(FramePhase.AfterLateUpdate, time);
         Renderer?.Tick(time);
+        Scene.Routines.TickEndOfFrame();
         Scene.FlushDestroys();
         time.EndFrame();
     }

@@ -5,7 +5,7 @@ namespace RingRail.Engine.Routines;
 
 /// <summary>
 /// Runs routines once per frame after the components' updates. A routine yields null to resume next
-/// frame, a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/> or other
+/// frame, <see cref="WaitForEndOfFrame"/> to resume after the frame is drawn, a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/> or other
 /// <see cref="IWaitInstruction"/> to wait, another enumerator to run it to its end first, or a
 /// <see cref="Routine"/> handle to wait until that routine ends.
 /// </summary>
@@ -13,6 +13,7 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _running = new();
     private readonly List<Routine> _added = new();
+    private readonly List<Routine> _endOfFrame = new();
     private readonly GameTime _time;
 
     public RoutineRunner(GameTime time)
@@ -74,6 +75,23 @@ public sealed class RoutineRunner
         _running.RemoveRange(write, _running.Count - write);
     }
 
+    /// <summary>Resumes the routines that yielded <see cref="WaitForEndOfFrame"/>; the loop calls it after rendering.</summary>
+    public void TickEndOfFrame()
+    {
+        // A routine that waits for the end of frame again here resumes at the end of the next frame.
+        int count = _endOfFrame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = _endOfFrame[i];
+            if (routine.IsRunning && routine.Wait == RoutineWait.EndOfFrame)
+            {
+                routine.Wait = RoutineWait.None;
+                Step(routine);
+            }
+        }
+        _endOfFrame.RemoveRange(0, count);
+    }
+
     private static void StopAll(List<Routine> routines, object owner)
     {
         for (int i = 0; i < routines.Count; i++)
@@ -93,6 +111,7 @@ public sealed class RoutineRunner
             RoutineWait.RealTime => _time.UnscaledTime < routine.ResumeAt - 1e-9,
             RoutineWait.Instruction => routine.Instruction!.KeepWaiting(_time),
             RoutineWait.Routine => routine.Awaited!.IsRunning,
+            RoutineWait.EndOfFrame => true,
             _ => false,
         };
         if (!waiting)
@@ -169,6 +188,10 @@ public sealed class RoutineRunner
                 instruction.Begin(_time);
                 routine.Wait = RoutineWait.Instruction;
                 routine.Instruction = instruction;
+                break;
+            case WaitForEndOfFrame:
+                routine.Wait = RoutineWait.EndOfFrame;
+                _endOfFrame.Add(routine);
                 break;
             case Routine other when other != routine:
                 routine.Wait = RoutineWait.Routine;

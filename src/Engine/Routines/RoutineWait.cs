@@ -9,4 +9,7 @@ internal enum RoutineWait
     RealTime,
     Instruction,
     Routine,
+
+    /// <summary>Resumes after the frame has been drawn (<see cref="WaitForEndOfFrame"/>).</summary>
+    EndOfFrame,
 }

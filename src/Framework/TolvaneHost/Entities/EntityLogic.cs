@@ -1,4 +1,7 @@
 using RingRail.Engine.Scenes;
+using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
 
 namespace TolvaneHost.Entities;
 
@@ -11,6 +14,7 @@ public abstract class EntityLogic : Component
 {
     private bool m_Available;
     private bool m_Visible;
+    private EventSubscriber? m_EventSubscriber;
 
     /// <summary>The entity this logic belongs to.</summary>
     public Entity Entity { get; internal set; } = null!;
@@ -47,6 +51,12 @@ public abstract class EntityLogic : Component
 
     public Transform CachedTransform => Transform;
 
+    /// <summary>Subscribes a handler until this entity is hidden.</summary>
+    public void Subscribe(int id, EventHandler<GameEventArgs> handler) => Subscriber.Subscribe(id, handler);
+
+    /// <summary>Listens to a property until this entity is hidden.</summary>
+    public void Register<T>(BindableProperty<T> property, Action<T> listener) => Subscriber.Register(property, listener);
+
     protected internal virtual void OnInit(object? userData)
     {
     }
@@ -61,6 +71,12 @@ public abstract class EntityLogic : Component
     {
         Visible = false;
         m_Available = false;
+        if (m_EventSubscriber != null)
+        {
+            // Releasing clears it, which drops every subscription and listener it holds.
+            ReferencePool.Release(m_EventSubscriber);
+            m_EventSubscriber = null;
+        }
     }
 
     protected internal virtual void OnRecycle()
@@ -70,6 +86,8 @@ public abstract class EntityLogic : Component
     protected internal virtual void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
     }
+
+    private EventSubscriber Subscriber => m_EventSubscriber ??= EventSubscriber.Create(this);
 
     /// <summary>Activates or deactivates the object; override to show or hide it another way.</summary>
     protected virtual void OnSetVisible(bool visible) => SceneObject.SetActive(visible);
