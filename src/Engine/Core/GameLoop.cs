@@ -12,7 +12,8 @@ public sealed class GameLoop
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFrameSystem>[] _phaseSystems =
         [new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>()];
-    private float _fixedAccumulator;
+    // Double: a float accumulator drifts by whole steps over an hour at high frame rates.
+    private double _fixedAccumulator;
 
     public GameLoop(Scenes.Scene? scene = null)
     {
@@ -54,7 +55,7 @@ public sealed class GameLoop
         _fixedAccumulator += time.DeltaTime;
         float step = time.FixedDeltaTime;
         // A long frame is already capped by MaxDeltaTime, so this loop is bounded.
-        while (_fixedAccumulator >= step - 1e-6f)
+        while (_fixedAccumulator >= step - 1e-6)
         {
             _fixedAccumulator -= step;
             for (int i = 0; i < _fixedSystems.Count; i++)
@@ -71,6 +72,7 @@ public sealed class GameLoop
         Scene.RunLateUpdates();
         RunPhase(FramePhase.AfterLateUpdate, time);
         Renderer?.Tick(time);
+        Scene.Routines.TickEndOfFrame();
         Scene.FlushDestroys();
         time.EndFrame();
     }

@@ -4,6 +4,7 @@ namespace RingRail.Engine.Core;
 public sealed class GameTime
 {
     private float _timeScale = 1f;
+    private bool _inFrame;
 
     /// <summary>Scaled seconds of the current frame (zero while paused).</summary>
     public float DeltaTime { get; private set; }
@@ -26,8 +27,11 @@ public sealed class GameTime
     /// <summary>Frames the desktop host aims for per second; -1 leaves it to the backend's default.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Frames completed since start.</summary>
+    /// <summary>Frames completed since start; during a frame, that frame's number.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>The frame that code running now belongs to: the running one, or between frames the last one.</summary>
+    internal long CurrentFrame => _inFrame ? FrameCount : FrameCount - 1;
 
     public float TimeScale
     {
@@ -52,7 +56,12 @@ public sealed class GameTime
         DeltaTime = UnscaledDeltaTime * _timeScale;
         UnscaledTime += UnscaledDeltaTime;
         Time += DeltaTime;
+        _inFrame = true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        _inFrame = false;
+        FrameCount++;
+    }
 }

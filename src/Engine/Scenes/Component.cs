@@ -1,4 +1,5 @@
 using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Routines;
 
 namespace RingRail.Engine.Scenes;
@@ -63,8 +64,19 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
-    /// <summary>Starts a routine owned by this component; it stops when the component is disabled or destroyed.</summary>
-    public Routine StartRoutine(IEnumerator<object?> routine) => Scene.Routines.Start(this, routine);
+    /// <summary>
+    /// Starts a routine owned by this component; it stops when the component is disabled or destroyed.
+    /// On a disabled, inactive or destroyed component nothing runs and a stopped handle comes back.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<object?> routine)
+    {
+        if (IsDestroyed || !Enabled || !SceneObject.ActiveInHierarchy)
+        {
+            EngineLog.Warning($"Routine not started: {GetType().Name} on '{Name}' is not active.");
+            return RoutineRunner.NotStarted(this, routine);
+        }
+        return Scene.Routines.Start(this, routine);
+    }
 
     public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
 

@@ -30,7 +30,8 @@ internal sealed class ComponentLifecycle
 
     public void Activate(Component c)
     {
-        if (c.IsDestroyed)
+        // Checked again for each component: an earlier Awake or OnEnable on the object may have hidden it.
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
         {
             return;
         }

@@ -12,6 +12,8 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<SceneObject> _destroyBatch = new();
+    private readonly List<Component> _componentDestroyBatch = new();
 
     public Scene(GameTime? time = null)
     {
@@ -106,14 +108,8 @@ public sealed class Scene
     /// <summary>Destroys the object and its subtree now; use where waiting for the frame end would be wrong.</summary>
     public void DestroyImmediate(SceneObject obj)
     {
-        if (obj.IsDestroyed)
-        {
-            return;
-        }
         _pendingDestroy.Remove(obj);
-        obj.Transform.SetParent(null, true);
-        _roots.Remove(obj);
-        TearDown(obj);
+        DestroyNow(obj);
     }
 
     internal void RunStarts() => Lifecycle.RunStarts();
@@ -125,21 +121,26 @@ public sealed class Scene
     /// <summary>Carries out the destroys requested during the frame.</summary>
     internal void FlushDestroys()
     {
-        // A destroy callback may request more destroys; loop until none are left.
+        // A destroy callback may request more destroys; each round works on a copy of the requests.
         while (_pendingComponentDestroy.Count > 0 || _pendingDestroy.Count > 0)
         {
-            for (int i = 0; i < _pendingComponentDestroy.Count; i++)
+            _componentDestroyBatch.AddRange(_pendingComponentDestroy);
+            _pendingComponentDestroy.Clear();
+            for (int i = 0; i < _componentDestroyBatch.Count; i++)
             {
-                var c = _pendingComponentDestroy[i];
+                var c = _componentDestroyBatch[i];
                 Lifecycle.Destroy(c);
                 c.SceneObject.RemoveComponent(c);
             }
-            _pendingComponentDestroy.Clear();
-            for (int i = 0; i < _pendingDestroy.Count; i++)
-            {
-                DestroyImmediate(_pendingDestroy[i]);
-            }
+            _componentDestroyBatch.Clear();
+
+            _destroyBatch.AddRange(_pendingDestroy);
             _pendingDestroy.Clear();
+            for (int i = 0; i < _destroyBatch.Count; i++)
+            {
+                DestroyNow(_destroyBatch[i]);
+            }
+            _destroyBatch.Clear();
         }
     }
 
@@ -153,6 +154,20 @@ public sealed class Scene
     {
         _roots.Remove(obj);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        // Mark it first: leaving an inactive parent must not wake the subtree on its way out.
+        obj.IsDestroyed = true;
+        obj.RefreshActive();
+        obj.Transform.SetParent(null, true);
+        _roots.Remove(obj);
+        TearDown(obj);
     }
 
     private void TearDown(SceneObject obj)

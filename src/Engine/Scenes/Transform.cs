@@ -113,19 +113,11 @@ public sealed class Transform
         set => Rotation = MathUtil.FromEulerDegrees(value);
     }
 
-    /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            var s = _localScale;
-            for (var p = Parent; p != null; p = p.Parent)
-            {
-                s *= p._localScale;
-            }
-            return s;
-        }
-    }
+    /// <summary>
+    /// The world scale along this transform's own axes; approximate (skew dropped) under a rotated
+    /// child of a non-uniformly scaled parent.
+    /// </summary>
+    public Vector3 LossyScale => AxisScales(LocalToWorld, Rotation);
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -150,13 +142,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>. An axis scaled to exactly zero (a pop-in tween's
+    /// first frame) is inverted as if unscaled, so that points and reparenting stay finite.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            if (_inverseDirty || _worldDirty)
+            if (_inverseDirty)
             {
-                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                // Built from the inverse parts rather than by inverting the matrix, which fails at zero scale.
+                var localInverse = Matrix4x4.CreateTranslation(-_localPosition) *
+                    Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) *
+                    Matrix4x4.CreateScale(InverseScale(_localScale.X), InverseScale(_localScale.Y), InverseScale(_localScale.Z));
+                _worldToLocal = Parent == null ? localInverse : Parent.WorldToLocal * localInverse;
                 _inverseDirty = false;
             }
             return _worldToLocal;
@@ -214,7 +214,6 @@ public sealed class Transform
 
         Matrix4x4 world = LocalToWorld;
         Quaternion worldRotation = Rotation;
-        Vector3 lossy = LossyScale;
 
         if (Parent != null)
         {
@@ -238,11 +237,10 @@ public sealed class Transform
         if (worldPositionStays)
         {
             var parentRotation = parent?.Rotation ?? Quaternion.Identity;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
+            var local = parent == null ? world : world * parent.WorldToLocal;
             _localRotation = Quaternion.Normalize(Quaternion.Concatenate(worldRotation, Quaternion.Inverse(parentRotation)));
-            _localScale = new Vector3(
-                SafeDivide(lossy.X, parentScale.X), SafeDivide(lossy.Y, parentScale.Y), SafeDivide(lossy.Z, parentScale.Z));
-            _localPosition = parent == null ? world.Translation : Vector3.Transform(world.Translation, parent.WorldToLocal);
+            _localScale = AxisScales(local, _localRotation);
+            _localPosition = local.Translation;
         }
         MarkDirty();
         SceneObject.OnParentChanged();
@@ -369,5 +367,15 @@ public sealed class Transform
         }
     }
 
-    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+    private static float InverseScale(float scale) => scale == 0f ? 1f : 1f / scale;
+
+    /// <summary>
+    /// The scale of a scale-then-rotate matrix along the rotation's axes. Each row of the matrix is the
+    /// image of one axis, so projecting it on that axis turned by the rotation gives the signed scale,
+    /// also when rotated parents mix the axes of a stretched ancestor.
+    /// </summary>
+    private static Vector3 AxisScales(Matrix4x4 m, Quaternion rotation) => new(
+        Vector3.Dot(new Vector3(m.M11, m.M12, m.M13), Vector3.Transform(Vector3.UnitX, rotation)),
+        Vector3.Dot(new Vector3(m.M21, m.M22, m.M23), Vector3.Transform(Vector3.UnitY, rotation)),
+        Vector3.Dot(new Vector3(m.M31, m.M32, m.M33), Vector3.Transform(Vector3.UnitZ, rotation)));
 }

@@ -1,0 +1,222 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace RingRail.Engine.Persistence;
+
+/// <summary>
+/// The file format of the preference store, a JSON object {"ints": {...}, "floats": {...}, "strings": {...}},
+/// and its crash-safe write. Floats are written in their shortest exact form; the non-finite ones,
+/// which JSON numbers cannot hold, as the texts "NaN", "Infinity" and "-Infinity".
+/// </summary>
+internal static class PreferenceFile
+{
+    private const string IntsSection = "ints";
+    private const string FloatsSection = "floats";
+    private const string StringsSection = "strings";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Keep non-ASCII keys and texts readable in the file; the JSON stays valid either way.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>
+    /// Writes the data to a temporary file in the folder, flushes it to the disk and renames it over
+    /// "prefs.json"; the file it replaces becomes "prefs.json.bak". A crash at any point leaves either
+    /// the old or the new complete file (or, between the two renames, the backup).
+    /// </summary>
+    public static void Write(string folder, PreferenceData data)
+    {
+        string path = Path.Combine(folder, PreferenceStore.FileName);
+        string temp = Path.Combine(folder, PreferenceStore.TempFileName);
+        string backup = Path.Combine(folder, PreferenceStore.BackupFileName);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+            {
+                Serialize(writer, data);
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path))
+        {
+            File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path, overwrite: true);
+        }
+    }
+
+    /// <summary>Parses file contents; false with a reason when they are not a store this game wrote.</summary>
+    public static bool TryParse(byte[] bytes, out PreferenceData data, out string problem)
+    {
+        data = new PreferenceData();
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the top level is not an object";
+                return false;
+            }
+            foreach (var section in root.EnumerateObject())
+            {
+                // Unknown sections are skipped so that a newer file still loads.
+                bool ok = section.Name switch
+                {
+                    IntsSection => ReadInts(section.Value, data, out problem),
+                    FloatsSection => ReadFloats(section.Value, data, out problem),
+                    StringsSection => ReadStrings(section.Value, data, out problem),
+                    _ => Skip(out problem),
+                };
+                if (!ok)
+                {
+                    return false;
+                }
+            }
+            problem = string.Empty;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static void Serialize(Utf8JsonWriter writer, PreferenceData data)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartObject(IntsSection);
+        foreach (var (key, value) in data.Ints)
+        {
+            writer.WriteNumber(key, value);
+        }
+        writer.WriteEndObject();
+        writer.WriteStartObject(FloatsSection);
+        foreach (var (key, value) in data.Floats)
+        {
+            if (float.IsFinite(value))
+            {
+                writer.WriteNumber(key, value);
+            }
+            else
+            {
+                writer.WriteString(key, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+            }
+        }
+        writer.WriteEndObject();
+        writer.WriteStartObject(StringsSection);
+        foreach (var (key, value) in data.Strings)
+        {
+            writer.WriteString(key, value);
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    private static bool ReadInts(JsonElement section, PreferenceData data, out string problem)
+    {
+        if (!IsObject(section, IntsSection, out problem))
+        {
+            return false;
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
+            {
+                problem = $"\"{entry.Name}\" in \"{IntsSection}\" is not a 32-bit integer";
+                return false;
+            }
+            data.Floats.Remove(entry.Name);
+            data.Strings.Remove(entry.Name);
+            data.Ints[entry.Name] = value;
+        }
+        return true;
+    }
+
+    private static bool ReadFloats(JsonElement section, PreferenceData data, out string problem)
+    {
+        if (!IsObject(section, FloatsSection, out problem))
+        {
+            return false;
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            float value;
+            bool ok = entry.Value.ValueKind switch
+            {
+                JsonValueKind.Number => entry.Value.TryGetSingle(out value) && float.IsFinite(value),
+                JsonValueKind.String => TryParseNonFinite(entry.Value.GetString(), out value),
+                _ => Fail(out value),
+            };
+            if (!ok)
+            {
+                problem = $"\"{entry.Name}\" in \"{FloatsSection}\" is not a float";
+                return false;
+            }
+            data.Ints.Remove(entry.Name);
+            data.Strings.Remove(entry.Name);
+            data.Floats[entry.Name] = value;
+        }
+        return true;
+    }
+
+    private static bool ReadStrings(JsonElement section, PreferenceData data, out string problem)
+    {
+        if (!IsObject(section, StringsSection, out problem))
+        {
+            return false;
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.String)
+            {
+                problem = $"\"{entry.Name}\" in \"{StringsSection}\" is not a string";
+                return false;
+            }
+            data.Ints.Remove(entry.Name);
+            data.Floats.Remove(entry.Name);
+            data.Strings[entry.Name] = entry.Value.GetString()!;
+        }
+        return true;
+    }
+
+    private static bool IsObject(JsonElement section, string name, out string problem)
+    {
+        if (section.ValueKind == JsonValueKind.Object)
+        {
+            problem = string.Empty;
+            return true;
+        }
+        problem = $"\"{name}\" is not an object";
+        return false;
+    }
+
+    private static bool TryParseNonFinite(string? text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return text is "NaN" or "Infinity" or "-Infinity";
+    }
+
+    private static bool Fail(out float value)
+    {
+        value = 0f;
+        return false;
+    }
+
+    private static bool Skip(out string problem)
+    {
+        problem = string.Empty;
+        return true;
+    }
+}

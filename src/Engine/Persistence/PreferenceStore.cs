@@ -1,0 +1,210 @@
+using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
+
+namespace RingRail.Engine.Persistence;
+
+/// <summary>
+/// The preference store kept in memory and written to "prefs.json" in the data folder. Changes are
+/// buffered and written at most about once a second while dirty (as a frame system ticked after
+/// LateUpdate on unscaled time) and when the loop shuts down. A write never leaves a damaged file
+/// behind: it goes to a temporary file, is flushed to disk and renamed over the old one, which first
+/// becomes "prefs.json.bak". Main thread only.
+/// </summary>
+public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
+{
+    public const string FileName = "prefs.json";
+    public const string BackupFileName = FileName + ".bak";
+    public const string TempFileName = FileName + ".tmp";
+
+    /// <summary>Seconds of unscaled time between the first unsaved change and its write.</summary>
+    public const double FlushInterval = 1.0;
+
+    private readonly PreferenceData _data;
+    private readonly string? _folder;
+    private double _dirtySeconds;
+    private bool _failing;
+
+    private PreferenceStore(string? folder, PreferenceData data, bool writable)
+    {
+        _folder = folder;
+        _data = data;
+        CanWrite = writable;
+    }
+
+    /// <summary>The file this store writes, or null for an in-memory store.</summary>
+    public string? FilePath => _folder == null ? null : Path.Combine(_folder, FileName);
+
+    /// <summary>True while some change has not reached the disk yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// False when a damaged file could not be moved aside: the store then keeps working in memory
+    /// but never writes, so the damaged original is not overwritten.
+    /// </summary>
+    public bool CanWrite { get; }
+
+    /// <summary>A store that lives in memory only (tests, tools); <see cref="Save"/> just clears the dirty mark.</summary>
+    public static PreferenceStore InMemory() => new(null, new PreferenceData(), writable: true);
+
+    /// <summary>
+    /// Loads the store of a data folder. A damaged or unreadable file is renamed aside with a time
+    /// stamp, logged as an error, and the last good copy is used instead; this never throws for bad
+    /// file contents.
+    /// </summary>
+    /// <exception cref="IOException">The folder does not exist and cannot be created.</exception>
+    public static PreferenceStore Open(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(folder);
+        var loader = new PreferenceLoader(folder);
+        var data = loader.Load();
+        return new PreferenceStore(folder, data, loader.CanWrite);
+    }
+
+    /// <summary>Ticks the store after LateUpdate, registers it as the scene's <see cref="IPreferenceStore"/> and saves it on shutdown.</summary>
+    public void AttachTo(GameLoop loop)
+    {
+        loop.AddSystem(FramePhase.AfterLateUpdate, this);
+        loop.Scene.Services.Add<IPreferenceStore>(this);
+        loop.ShuttingDown += Save;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _data.Ints.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _data.Floats.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_data.Ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        _data.Floats.Remove(key);
+        _data.Strings.Remove(key);
+        _data.Ints[key] = value;
+        MarkDirty();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Bitwise, so NaN and -0 count as values of their own.
+        if (_data.Floats.TryGetValue(key, out var old) &&
+            BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        {
+            return;
+        }
+        _data.Ints.Remove(key);
+        _data.Strings.Remove(key);
+        _data.Floats[key] = value;
+        MarkDirty();
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_data.Strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+        _data.Ints.Remove(key);
+        _data.Floats.Remove(key);
+        _data.Strings[key] = value;
+        MarkDirty();
+    }
+
+    public bool Has(string key) =>
+        _data.Ints.ContainsKey(key) || _data.Floats.ContainsKey(key) || _data.Strings.ContainsKey(key);
+
+    public void Delete(string key)
+    {
+        if (_data.Ints.Remove(key) || _data.Floats.Remove(key) || _data.Strings.Remove(key))
+        {
+            MarkDirty();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_data.Count == 0)
+        {
+            return;
+        }
+        _data.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Writes pending changes now. An I/O failure is logged and keeps the changes pending for the
+    /// next try; it never throws.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        if (_folder == null)
+        {
+            IsDirty = false;
+            return;
+        }
+        if (!CanWrite)
+        {
+            return;
+        }
+        try
+        {
+            PreferenceFile.Write(_folder, _data);
+            IsDirty = false;
+            _dirtySeconds = 0;
+            if (_failing)
+            {
+                _failing = false;
+                EngineLog.Info($"Preferences saved again to {FilePath}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Retry after another interval; log only the first failure of a run of them.
+            _dirtySeconds = 0;
+            if (!_failing)
+            {
+                _failing = true;
+                EngineLog.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Writes once the changes have waited <see cref="FlushInterval"/> seconds of real time.</summary>
+    public void Tick(GameTime time)
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        _dirtySeconds += time.UnscaledDeltaTime;
+        // Tolerance: sixty float steps of 1/60 land a hair either side of one second.
+        if (_dirtySeconds >= FlushInterval - 1e-4)
+        {
+            Save();
+        }
+    }
+
+    private void MarkDirty()
+    {
+        if (!IsDirty)
+        {
+            IsDirty = true;
+            _dirtySeconds = 0;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tolvane.DataTables;
+
+/// <summary>The table asset of <see cref="SpriteConfigInfo"/> rows.</summary>
+public sealed class SpriteConfig : BaseConfigurationTable<SpriteConfigInfo>
+{
+}

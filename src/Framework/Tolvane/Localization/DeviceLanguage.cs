@@ -1,0 +1,53 @@
+namespace Tolvane.Localization;
+
+/// <summary>The language the operating system reports for the user, before it is mapped to a <see cref="Language"/>.</summary>
+public enum DeviceLanguage
+{
+    /// <summary>No language could be read (no locale set, or the "C" / "POSIX" locale).</summary>
+    Unknown,
+    Afrikaans,
+    Arabic,
+    Basque,
+    Belarusian,
+    Bulgarian,
+    Catalan,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Czech,
+    Danish,
+    Dutch,
+    English,
+    Estonian,
+    Faroese,
+    Finnish,
+    French,
+    German,
+    Greek,
+    Hebrew,
+    Hungarian,
+    Icelandic,
+    Indonesian,
+    Italian,
+    Japanese,
+    Korean,
+    Latvian,
+    Lithuanian,
+    Norwegian,
+    Polish,
+    Portuguese,
+    Romanian,
+    Russian,
+    SerboCroatian,
+    Slovak,
+    Slovenian,
+    Spanish,
+    Swedish,
+    Thai,
+    Turkish,
+    Ukrainian,
+    Vietnamese,
+
+    /// <summary>A language the device names that has none of the members above.</summary>
+    Other,
+}

@@ -1,0 +1,170 @@
+using RingRail.Engine.Scenes;
+using RingRail.Engine.Templates;
+using Tolvane;
+using Tolvane.DataTables;
+using Tolvane.Entities;
+using TolvaneHost.DataTables;
+
+namespace TolvaneHost.Entities;
+
+/// <summary>
+/// The entity service in the scene. The group of a logic type T is named after T's simple name; entities
+/// are built from templates of the scene's <see cref="TemplateRegistry"/> and reused through the group pools.
+/// </summary>
+public sealed class EntityComponent : TolvaneComponent
+{
+    private readonly Dictionary<string, EntitiesConfigInfo> _configByName = new(StringComparer.Ordinal);
+    private EntityManager m_EntityManager = null!;
+    private IDataTable<EntitiesConfigInfo>? _configTable;
+
+    public int EntityGroupCount => m_EntityManager.EntityGroupCount;
+
+    public bool HasEntityGroup<T>() where T : EntityLogic => m_EntityManager.HasEntityGroup(typeof(T).Name);
+
+    public EntityGroup? GetEntityGroup<T>() where T : EntityLogic => m_EntityManager.GetEntityGroup(typeof(T).Name);
+
+    /// <summary>Adds the group of T with a new node under the entity root; false when it exists.</summary>
+    public bool AddEntityGroup<T>(float autoReleaseInterval, int capacity, float expireTime) where T : EntityLogic =>
+        m_EntityManager.AddEntityGroup(typeof(T).Name, autoReleaseInterval, capacity, expireTime, null);
+
+    /// <summary>Adds the group of T with the given node as its parent, when it does not exist yet.</summary>
+    public bool AddEntityGroup<T>(Transform parentTransform, float autoReleaseInterval, int capacity, float expireTime)
+        where T : EntityLogic
+    {
+        ArgumentNullException.ThrowIfNull(parentTransform);
+        return m_EntityManager.AddEntityGroup(typeof(T).Name, autoReleaseInterval, capacity, expireTime, parentTransform);
+    }
+
+    /// <summary>Shows an entity of logic T built from the named template, reusing an idle instance of the asset name.</summary>
+    public T? ShowEntity<T>(string assetName, Transform? parentTransform, string templateName, object? userData = null)
+        where T : EntityLogic =>
+        (T?)m_EntityManager.ShowEntity(typeof(T), typeof(T).Name, assetName, templateName, parentTransform, userData);
+
+    /// <summary>Shows the template of the <see cref="EntitiesConfigInfo"/> row of that name, with the name as asset name.</summary>
+    public T? ShowEntityFormConfig<T>(string configName, Transform? parentTransform = null, object? userData = null)
+        where T : EntityLogic
+    {
+        var row = FindConfig(configName);
+        if (row == null)
+        {
+            Log.Error("EntitiesConfigInfo is null,configName:" + configName);
+            return null;
+        }
+        return ShowEntity<T>(configName, parentTransform, row.Template, userData);
+    }
+
+    public T? ShowEntityFormConfig<T>(string configName, object? userData) where T : EntityLogic =>
+        ShowEntityFormConfig<T>(configName, null, userData);
+
+    /// <summary>Adopts an object already in the scene as an entity of group T and shows it.</summary>
+    public T? AddEntityAndShow<T>(string name, SceneObject existingObject, object? userData = null) where T : EntityLogic =>
+        (T?)m_EntityManager.AddEntityAndShow(typeof(T), typeof(T).Name, name, existingObject, userData);
+
+    public void HideEntity(Entity entity, object? userData = null) => m_EntityManager.HideEntity(entity, userData);
+
+    public void HideEntity(EntityLogic logic, object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(logic);
+        m_EntityManager.HideEntity(logic.Entity, userData);
+    }
+
+    /// <summary>Hides every shown entity of group T.</summary>
+    public void HideGroupEntity<T>(object? userData = null) where T : EntityLogic =>
+        m_EntityManager.HideGroupEntity(typeof(T).Name, userData);
+
+    /// <summary>The first shown entity of group T, or null.</summary>
+    public T? GetEntity<T>() where T : EntityLogic
+    {
+        var group = m_EntityManager.GetGroupOrThrow(typeof(T).Name);
+        foreach (var entity in group.Entities)
+        {
+            if (entity.Logic is T logic)
+            {
+                return logic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first shown entity of group T that matches, or null.</summary>
+    public T? GetEntity<T>(Predicate<T> condition) where T : EntityLogic
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var group = m_EntityManager.GetGroupOrThrow(typeof(T).Name);
+        foreach (var entity in group.Entities)
+        {
+            if (entity.Logic is T logic && condition(logic))
+            {
+                return logic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Appends the shown logics of group T to the caller's list.</summary>
+    public void GetEntities<T>(List<T> results) where T : EntityLogic
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var entity in m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities)
+        {
+            if (entity.Logic is T logic)
+            {
+                results.Add(logic);
+            }
+        }
+    }
+
+    /// <summary>Appends the shown logics of group T that match to the caller's list.</summary>
+    public void GetEntities<T>(Predicate<T> condition, List<T> results) where T : EntityLogic
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var entity in m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities)
+        {
+            if (entity.Logic is T logic && condition(logic))
+            {
+                results.Add(logic);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_EntityManager = TolvaneEntry.GetModule<EntityManager>();
+        var root = Scene.Create("Entity Instances", Transform);
+        m_EntityManager.InstanceRoot = root.Transform;
+        if (Scene.Services.TryGet<TemplateRegistry>(out var templates))
+        {
+            m_EntityManager.Templates = templates;
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        // Templates may be registered after the component wakes; the registry is found again once the scene runs.
+        if (m_EntityManager.Templates == null && Scene.Services.TryGet<TemplateRegistry>(out var templates))
+        {
+            m_EntityManager.Templates = templates;
+        }
+    }
+
+    private EntitiesConfigInfo? FindConfig(string configName)
+    {
+        var table = GameEntry.GetComponent<DataTableComponent>()?.GetDataTable<EntitiesConfigInfo>();
+        if (table != _configTable)
+        {
+            _configTable = table;
+            _configByName.Clear();
+            if (table != null)
+            {
+                foreach (var row in table.GetAllDataRows())
+                {
+                    _configByName.TryAdd(row.Name, row);
+                }
+            }
+        }
+        return _configByName.GetValueOrDefault(configName);
+    }
+}

@@ -1,0 +1,94 @@
+using RingRail.Engine.Scenes;
+using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
+
+namespace TolvaneHost.Entities;
+
+/// <summary>
+/// Base of every entity's behaviour. <see cref="OnInit"/> runs once per built object and logic type,
+/// <see cref="OnShow"/> on every show, <see cref="OnHide"/> on every hide and <see cref="OnRecycle"/>
+/// when the object goes back to its pool. Overrides call the base first.
+/// </summary>
+public abstract class EntityLogic : Component
+{
+    private bool m_Available;
+    private bool m_Visible;
+    private EventSubscriber? m_EventSubscriber;
+
+    /// <summary>The entity this logic belongs to.</summary>
+    public Entity Entity { get; internal set; } = null!;
+
+    /// <summary>The object's name.</summary>
+    public new string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    /// <summary>True while shown.</summary>
+    public bool Available => m_Available;
+
+    /// <summary>Whether the object is active; only a shown logic can change it.</summary>
+    public bool Visible
+    {
+        get => m_Available && m_Visible;
+        set
+        {
+            if (!m_Available)
+            {
+                Log.Warning("Entity '{0}' is not available.", Name);
+                return;
+            }
+            if (m_Visible == value)
+            {
+                return;
+            }
+            m_Visible = value;
+            OnSetVisible(value);
+        }
+    }
+
+    public Transform CachedTransform => Transform;
+
+    /// <summary>Subscribes a handler until this entity is hidden.</summary>
+    public void Subscribe(int id, EventHandler<GameEventArgs> handler) => Subscriber.Subscribe(id, handler);
+
+    /// <summary>Listens to a property until this entity is hidden.</summary>
+    public void Register<T>(BindableProperty<T> property, Action<T> listener) => Subscriber.Register(property, listener);
+
+    protected internal virtual void OnInit(object? userData)
+    {
+    }
+
+    protected internal virtual void OnShow(object? userData)
+    {
+        m_Available = true;
+        Visible = true;
+    }
+
+    protected internal virtual void OnHide(bool isShutdown, object? userData)
+    {
+        Visible = false;
+        m_Available = false;
+        if (m_EventSubscriber != null)
+        {
+            // Releasing clears it, which drops every subscription and listener it holds.
+            ReferencePool.Release(m_EventSubscriber);
+            m_EventSubscriber = null;
+        }
+    }
+
+    protected internal virtual void OnRecycle()
+    {
+    }
+
+    protected internal virtual void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+    }
+
+    private EventSubscriber Subscriber => m_EventSubscriber ??= EventSubscriber.Create(this);
+
+    /// <summary>Activates or deactivates the object; override to show or hide it another way.</summary>
+    protected virtual void OnSetVisible(bool visible) => SceneObject.SetActive(visible);
+}

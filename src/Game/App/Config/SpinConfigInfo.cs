@@ -1,0 +1,19 @@
+using Tolvane.DataTables;
+
+namespace RingRail.Game.App.Config;
+
+/// <summary>A segment of the reward wheel.</summary>
+public sealed class SpinConfigInfo : IDataRow
+{
+    public int ID { get; set; }
+
+    /// <summary>The good paid, as its 32-bit code.</summary>
+    public int RewardEnum { get; set; }
+
+    public double RewardValue { get; set; }
+
+    /// <summary>The wheel angle of the segment, in degrees.</summary>
+    public float Angle { get; set; }
+
+    int IDataRow.Id => ID;
+}

@@ -1,0 +1,57 @@
+using RingRail.Engine.Core;
+using RingRail.Engine.Persistence;
+using RingRail.Engine.Scenes;
+using RingRail.Engine.Templates;
+using RingRail.Game.App.Procedure;
+using TolvaneHost;
+using TolvaneHost.DataTables;
+using TolvaneHost.Entities;
+using TolvaneHost.Localization;
+using TolvaneHost.ObjectPools;
+
+namespace RingRail.Game.App;
+
+/// <summary>Builds the game scene: the framework's components, the entry object and the procedure flow.</summary>
+public static class GameSceneFactory
+{
+    /// <summary>Name of the scene object that carries the framework's components.</summary>
+    public const string FrameworkObjectName = "Tolvane";
+
+    /// <summary>Name of the entry object.</summary>
+    public const string EntryObjectName = "Lauch";
+
+    /// <summary>
+    /// Fills the loop's scene. The preference store is the player's saved data; the template registry is the
+    /// scene's (one is added when the loop has none). Run the loop afterwards: the framework starts on the first frame.
+    /// </summary>
+    public static Lauch Build(GameLoop loop, IPreferenceStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(preferences);
+        var scene = loop.Scene;
+        scene.Services.Add(preferences);
+        scene.Services.GetOrAdd(static () => new TemplateRegistry());
+
+        var framework = scene.Create(FrameworkObjectName);
+        // The base component comes first: it installs the log helper before anything else logs.
+        framework.AddComponent<BaseComponent>();
+        framework.AddComponent<ReferencePoolComponent>();
+        framework.AddComponent<EventComponent>();
+        framework.AddComponent<FsmComponent>();
+        framework.AddComponent<DataNodeComponent>();
+        framework.AddComponent<SettingComponent>();
+        framework.AddComponent<ObjectPoolComponent>();
+        framework.AddComponent<DataTableComponent>();
+        framework.AddComponent<EntityComponent>();
+        framework.AddComponent<LocalizationComponent>();
+        var procedure = new ProcedureComponent
+        {
+            AvailableProcedureTypeNames = [typeof(ProcedureLaunch).FullName!],
+            EntranceProcedureTypeName = typeof(ProcedureLaunch).FullName!,
+        };
+        framework.AddComponent(procedure);
+
+        var entry = scene.Create(EntryObjectName);
+        return entry.AddComponent<Lauch>();
+    }
+}

@@ -1,0 +1,203 @@
+using System.Text;
+using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Persistence;
+using RingRail.Engine.Tests.Support;
+
+namespace RingRail.Engine.Tests.Persistence;
+
+public sealed class PreferenceStoreFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private string Prefs => _folder.File(PreferenceStore.FileName);
+
+    private string Backup => _folder.File(PreferenceStore.BackupFileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    private static readonly float[] Floats =
+    [
+        0.1f, 1f / 3f, -0f, float.Epsilon, float.MaxValue, float.MinValue, 16777216f, 1e-40f, 123456.79f,
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    ];
+
+    [Fact]
+    public void Save_ThenOpen_RoundTripsAllThreeTypesExactly()
+    {
+        string[] keys = ["gamePlayTime", "<Root>.World1.Item_3", "", "ключ ü 鍵 🚂", "a\"b\\c\n", "Good_1_2"];
+        var store = PreferenceStore.Open(_folder.Path);
+        int n = 0;
+        foreach (var key in keys)
+        {
+            store.SetInt("i:" + key, n % 2 == 0 ? int.MinValue + n : int.MaxValue - n);
+            store.SetString("s:" + key, key + " текст\t\"q\"");
+            n++;
+        }
+        int f = 0;
+        foreach (var value in Floats)
+        {
+            store.SetFloat("f" + f++, value);
+        }
+        store.SetString("empty", "");
+        store.Save();
+
+        var loaded = PreferenceStore.Open(_folder.Path);
+        n = 0;
+        foreach (var key in keys)
+        {
+            Assert.Equal(n % 2 == 0 ? int.MinValue + n : int.MaxValue - n, loaded.GetInt("i:" + key, 7));
+            Assert.Equal(key + " текст\t\"q\"", loaded.GetString("s:" + key, "missing"));
+            n++;
+        }
+        f = 0;
+        foreach (var value in Floats)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(loaded.GetFloat("f" + f++, 7f)));
+        }
+        Assert.True(loaded.Has("empty"));
+        Assert.Equal("", loaded.GetString("empty", "default"));
+        Assert.False(loaded.IsDirty);
+    }
+
+    [Fact]
+    public void SetOfAnotherType_Delete_DeleteAll_AreSavedAsWell()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("k", 5);
+        store.SetFloat("k", 2.5f);
+        store.SetInt("gone", 1);
+        store.SetString("kept", "x");
+        store.Delete("gone");
+        store.Save();
+
+        var loaded = PreferenceStore.Open(_folder.Path);
+        Assert.Equal(0, loaded.GetInt("k"));
+        Assert.Equal(2.5f, loaded.GetFloat("k"));
+        Assert.Equal("d", loaded.GetString("k", "d"));
+        Assert.False(loaded.Has("gone"));
+        Assert.True(loaded.Has("kept"));
+
+        loaded.DeleteAll();
+        loaded.Save();
+        Assert.False(PreferenceStore.Open(_folder.Path).Has("kept"));
+    }
+
+    [Fact]
+    public void Save_KeepsThePreviousFileAsBackup()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("v", 1);
+        store.Save();
+        store.SetInt("v", 2);
+        store.Save();
+
+        File.Delete(Prefs);
+        Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    [Fact]
+    public void Open_IgnoresAndRemovesAnUnfinishedTempFile()
+    {
+        WriteGood(Prefs, "v", 41);
+        File.WriteAllText(_folder.File(PreferenceStore.TempFileName), "{\"ints\": {\"v\": 9");
+
+        var store = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(41, store.GetInt("v"));
+        Assert.False(File.Exists(_folder.File(PreferenceStore.TempFileName)));
+        Assert.Empty(DamagedFiles());
+    }
+
+    [Fact]
+    public void Open_WithOnlyTheBackup_LoadsIt()
+    {
+        // A crash between the two renames of a save.
+        WriteGood(Backup, "v", 12);
+
+        Assert.Equal(12, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    public static readonly TheoryData<string> DamagedContents = new()
+    {
+        "",
+        "{\"ints\": {\"v\": 3",
+        "[1, 2]",
+        "{\"ints\": {\"v\": 1.5}}",
+        "{\"ints\": {\"v\": 4294967296}}",
+        "{\"ints\": []}",
+        "{\"floats\": {\"v\": \"fast\"}}",
+        "{\"floats\": {\"v\": 1e39}}",
+        "{\"strings\": {\"v\": 3}}",
+        "\u0000\u0000\u0000\u0000",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContents))]
+    public void Open_DamagedFile_KeepsItAsideLogsAndLoadsTheBackup(string damaged)
+    {
+        WriteGood(Backup, "v", 77);
+        File.WriteAllText(Prefs, damaged, new UTF8Encoding(false));
+
+        var store = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(77, store.GetInt("v"));
+        Assert.False(File.Exists(Prefs));
+        var aside = Assert.Single(DamagedFiles());
+        Assert.Matches(@"^prefs\.json\.damaged-\d{8}-\d{6}$", Path.GetFileName(aside));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.NotEmpty(TestLog.Find(Prefs, LogLevel.Error));
+
+        // The next save writes a fresh file and leaves the backup and the damaged copy alone.
+        store.SetInt("w", 1);
+        store.Save();
+        Assert.Equal(77, PreferenceStore.Open(_folder.Path).GetInt("v"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Open_DamagedFileAndBackup_StartsEmptyAndNeverOverwritesEither()
+    {
+        File.WriteAllText(Prefs, "{\"ints\": {");
+        File.WriteAllText(Backup, "not json");
+
+        var store = PreferenceStore.Open(_folder.Path);
+        Assert.False(store.Has("v"));
+        store.SetInt("v", 1);
+        store.Save();
+        store.SetInt("v", 2);
+        store.Save();
+
+        var contents = DamagedFiles().Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(new[] { "not json", "{\"ints\": {" }, contents);
+        Assert.Equal(2, PreferenceStore.Open(_folder.Path).GetInt("v"));
+        Assert.NotEmpty(TestLog.Find(Backup, LogLevel.Error));
+    }
+
+    [Fact]
+    public void Save_WhenTheWriteFails_LogsKeepsTheOldFileAndRetries()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("v", 1);
+        store.Save();
+        // A folder where the temp file must go makes the write fail like a full or read-only disk.
+        string temp = _folder.File(PreferenceStore.TempFileName);
+        Directory.CreateDirectory(temp);
+
+        store.SetInt("v", 2);
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("v"));
+        Assert.NotEmpty(TestLog.Find(Prefs, LogLevel.Error));
+
+        Directory.Delete(temp);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    private static void WriteGood(string path, string key, int value) =>
+        File.WriteAllText(path, $"{{\"ints\": {{\"{key}\": {value}}}, \"floats\": {{}}, \"strings\": {{}}}}");
+
+    private string[] DamagedFiles() => Directory.GetFiles(_folder.Path, "*.damaged-*");
+}

@@ -1,0 +1,29 @@
+using RingRail.Engine.Diagnostics;
+
+namespace RingRail.Framework.Tests.Support;
+
+/// <summary>Replaces the engine log's sinks with a list of lines for the life of a test.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly LogLevel _previousMinimum = EngineLog.MinimumLevel;
+
+    public LogCapture()
+    {
+        EngineLog.ClearSinks();
+        EngineLog.AddSink(this);
+        EngineLog.MinimumLevel = LogLevel.Debug;
+    }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public void Write(DateTime time, LogLevel level, string message) => Lines.Add((level, message));
+
+    public bool Has(LogLevel level, string message) => Lines.Contains((level, message));
+
+    public void Dispose()
+    {
+        EngineLog.ClearSinks();
+        EngineLog.AddSink(new ConsoleLogSink());
+        EngineLog.MinimumLevel = _previousMinimum;
+    }
+}

@@ -1,0 +1,127 @@
+using RingRail.Engine.Diagnostics;
+using RingRail.Framework.Tests.Support;
+using Tolvane;
+using Tolvane.DataTables;
+using Tolvane.Localization;
+using Tolvane.Sound;
+using TolvaneHost;
+using TolvaneHost.DataTables;
+
+namespace RingRail.Framework.Tests.TolvaneHost.DataTables;
+
+public sealed class ConfigTableLoaderTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ringrail-config-").FullName;
+    private readonly LogCapture _log = new();
+    private readonly ConfigTableLoader _loader = new ConfigTableLoader().Register<SoundConfig>().Register<LanguageConfig>();
+
+    public ConfigTableLoaderTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
+
+    public void Dispose()
+    {
+        TolvaneLog.SetLogHelper(null);
+        _log.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    [Fact]
+    public void LoadFolder_BuildsOneTablePerFile_WithLookupsByIdAndPredicate()
+    {
+        Write("SoundConfig.json", """
+            { "tableList": [
+              { "ID": 1, "SoundName": "btnClick", "SoundAsset": "click", "Remark": "" },
+              { "ID": 7, "SoundName": "bgm", "SoundAsset": "music" },
+              { "ID": 3, "SoundName": "coin", "SoundAsset": "click" } ] }
+            """);
+        Write("LanguageConfig.json", """{ "tableList": [ { "ID": 1, "Key": "a", "English": "A", "ChineseSimplified": "甲" } ] }""");
+
+        var tables = _loader.LoadFolder(_folder);
+
+        Assert.Equal(["LanguageConfig", "SoundConfig"], tables.Select(t => t.Name));
+        var sounds = (IDataTable<SoundConfigInfo>)tables[1].CreateDataTable();
+        Assert.Equal(3, sounds.Count);
+        Assert.Equal("bgm", sounds.GetDataRow(7)!.SoundName);
+        Assert.Null(sounds.GetDataRow(2));
+        Assert.Equal(3, sounds.GetDataRow(r => r.SoundName == "coin")!.ID);
+        Assert.Equal([1, 3], sounds.GetDataRows(r => r.SoundAsset == "click").Select(r => r.ID));
+        Assert.Equal([1, 7, 3], sounds.GetAllDataRows().Select(r => r.ID));
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void LoadFolder_LogsFileThatIsNotJson_AndLoadsTheOthers()
+    {
+        Write("SoundConfig.json", """{ "tableList": [ { "ID": 1, "SoundName": "btnClick" """);
+        Write("LanguageConfig.json", """{ "tableList": [ { "ID": 1, "Key": "a", "English": "A" } ] }""");
+
+        var tables = _loader.LoadFolder(_folder);
+
+        Assert.Equal("LanguageConfig", Assert.Single(tables).Name);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'SoundConfig.json'"));
+    }
+
+    [Fact]
+    public void LoadFile_LogsRowsThatDoNotFit_WithFileAndRow_AndKeepsTheRest()
+    {
+        Write("SoundConfig.json", """
+            { "tableList": [
+              { "ID": 1, "SoundName": "ok" },
+              { "ID": "two", "SoundName": "bad id" },
+              { "ID": 3, "SoundNmae": "misspelt column" },
+              { "ID": 1, "SoundName": "repeated id" },
+              42,
+              { "ID": 6, "SoundName": null },
+              { "ID": 7, "SoundName": "also ok" } ] }
+            """);
+
+        var table = _loader.LoadFile(Path.Combine(_folder, "SoundConfig.json"))!;
+
+        var rows = ((IDataTable<SoundConfigInfo>)table.CreateDataTable()).GetAllDataRows();
+        Assert.Equal(["ok", "also ok"], rows.Select(r => r.SoundName));
+        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(5, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("Config file 'SoundConfig.json' row ", e));
+        Assert.Contains(errors, e => e.Contains("row 1 ") && e.Contains("\"bad id\""));
+        Assert.Contains(errors, e => e.Contains("row 2 ") && e.Contains("SoundNmae"));
+        Assert.Contains(errors, e => e.Contains("row 3 ") && e.Contains("ID 1 is repeated"));
+        Assert.Contains(errors, e => e.Contains("row 4 ") && e.Contains("42"));
+        Assert.Contains(errors, e => e.Contains("row 5 "));
+    }
+
+    [Theory]
+    [InlineData("Unknown.json", """{ "tableList": [] }""", LogLevel.Warning)]
+    [InlineData("SoundConfig.json", """[ { "ID": 1 } ]""", LogLevel.Error)]
+    public void LoadFile_SkipsFilesThatAreNotTables(string file, string text, LogLevel level)
+    {
+        Write(file, text);
+
+        Assert.Null(_loader.LoadFile(Path.Combine(_folder, file)));
+        Assert.Contains(_log.Lines, l => l.Level == level && l.Message.Contains(file));
+    }
+
+    [Fact]
+    public void LoadFolder_OfMissingFolder_GivesNoTables()
+    {
+        Assert.Empty(_loader.LoadFolder(Path.Combine(_folder, "none")));
+    }
+
+    [Fact]
+    public void DataTableComponent_LoadsAssetsByRowType_AndLogsSuccessOrMissingAsset()
+    {
+        Write("SoundConfig.json", """{ "tableList": [ { "ID": 1, "SoundName": "btnClick" } ] }""");
+        using var scene = new FrameworkScene(addMore: root => root.AddComponent<DataTableComponent>());
+        var tables = GameEntry.GetComponent<DataTableComponent>()!;
+        Assert.False(tables.HasDataTable<SoundConfigInfo>());
+
+        tables.LoadDataTable(_loader.LoadFile(Path.Combine(_folder, "SoundConfig.json")));
+        tables.LoadDataTable(null);
+
+        Assert.True(tables.HasDataTable<SoundConfigInfo>());
+        Assert.False(tables.HasDataTable<LanguageConfigInfo>());
+        Assert.Equal("btnClick", tables.GetDataTable<SoundConfigInfo>()!.GetDataRow(1)!.SoundName);
+        Assert.True(_log.Has(LogLevel.Info, "load SoundConfig success"));
+        Assert.True(_log.Has(LogLevel.Warning, "Data table name is invalid."));
+    }
+
+    private void Write(string name, string text) => File.WriteAllText(Path.Combine(_folder, name), text);
+}

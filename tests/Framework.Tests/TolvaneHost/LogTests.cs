@@ -1,0 +1,68 @@
+using RingRail.Engine.Diagnostics;
+using RingRail.Framework.Tests.Support;
+using Tolvane;
+using TolvaneHost;
+
+namespace RingRail.Framework.Tests.TolvaneHost;
+
+public class LogTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    public LogTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
+
+    public void Dispose()
+    {
+        TolvaneLog.SetLogHelper(null);
+        _log.Dispose();
+    }
+
+    [Fact]
+    public void Debug_WritesNothing_InAnyForm()
+    {
+        Log.Debug("x");
+        Log.Debug((object)"x");
+        Log.Debug("{0}", 1);
+        Log.Debug("{0}{1}", 1, 2);
+        Log.Debug("{0}{1}{2}", 1, 2, 3);
+        Log.Debug("{0}{1}{2}{3}", 1, 2, 3, 4);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Levels_ReachTheMatchingEngineLog()
+    {
+        TolvaneLog.Warning("{0}", 5);
+        Log.Info("Init {0}", "DataBuff");
+        Log.Error("{0}-{1}-{2}", 1, 2.5, "c");
+        TolvaneLog.Debug("grey");
+        Assert.Equal(
+            new List<(LogLevel, string)>
+            {
+                (LogLevel.Warning, "5"),
+                (LogLevel.Info, "Init DataBuff"),
+                (LogLevel.Error, "1-2.5-c"),
+                (LogLevel.Info, "<color=#888888>grey</color>"),
+            },
+            _log.Lines);
+    }
+
+    [Fact]
+    public void Fatal_RaisesWithTheMessage()
+    {
+        var e = Assert.Throws<TolvaneException>(() => Log.Fatal("Data manager is invalid."));
+        Assert.Equal("Data manager is invalid.", e.Message);
+        e = Assert.Throws<TolvaneException>(() => TolvaneLog.Fatal("Can not find {0}.", "x"));
+        Assert.Equal("Can not find x.", e.Message);
+    }
+
+    [Fact]
+    public void Calls_WithoutHelper_DoNothingAndDoNotFormat()
+    {
+        TolvaneLog.SetLogHelper(null);
+        TolvaneLog.Fatal("boom");
+        // A null format would raise if it were formatted.
+        TolvaneLog.Error(null!, 1);
+        Assert.Empty(_log.Lines);
+    }
+}

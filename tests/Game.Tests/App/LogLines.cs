@@ -1,0 +1,27 @@
+using RingRail.Engine.Diagnostics;
+
+namespace RingRail.Game.Tests.App;
+
+/// <summary>Replaces the engine log's sinks with a list of lines for the life of a test.</summary>
+public sealed class LogLines : ILogSink, IDisposable
+{
+    private readonly LogLevel _previousMinimum = EngineLog.MinimumLevel;
+
+    public LogLines()
+    {
+        EngineLog.ClearSinks();
+        EngineLog.AddSink(this);
+        EngineLog.MinimumLevel = LogLevel.Debug;
+    }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public void Write(DateTime time, LogLevel level, string message) => Lines.Add((level, message));
+
+    public void Dispose()
+    {
+        EngineLog.ClearSinks();
+        EngineLog.AddSink(new ConsoleLogSink());
+        EngineLog.MinimumLevel = _previousMinimum;
+    }
+}
