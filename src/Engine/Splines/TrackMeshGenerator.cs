@@ -10,12 +10,15 @@ namespace RingRail.Engine.Splines;
 /// nearest to the loop length is used, each stretched so that together they close the loop exactly.
 /// The output <see cref="Mesh"/> is in this object's local space (draw it with this object's transform),
 /// this object is put on the "Ground" layer, and the mesh is rebuilt whenever the spline refreshes.
+/// Given a <see cref="Material"/>, it draws the track through a <see cref="MeshRenderer"/> on this object.
 /// </summary>
 public sealed class TrackMeshGenerator : Component
 {
     private Spline? _spline;
     private Mesh? _piece;
     private Vector3 _pieceScale = Vector3.One;
+    private Material? _material;
+    private MeshRenderer? _renderer;
 
     /// <summary>Raised after the output mesh was rebuilt.</summary>
     public event Action<TrackMeshGenerator>? MeshGenerated;
@@ -70,6 +73,27 @@ public sealed class TrackMeshGenerator : Component
         {
             _pieceScale = value;
             Generate();
+        }
+    }
+
+    /// <summary>The track's look; setting it adds (or updates) a renderer of the track mesh on this object.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            if (value == null)
+            {
+                if (_renderer != null)
+                {
+                    _renderer.Material = null;
+                }
+                return;
+            }
+            _renderer ??= GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+            _renderer.Mesh = Mesh;
+            _renderer.Material = value;
         }
     }
 
