@@ -121,10 +121,11 @@ public sealed class TrackMeshGenerator : Component
         float loop = _spline.Length;
         int count = Math.Max(1, (int)MathF.Round(loop / pieceLength));
         int perPiece = source.Length;
-        var vertices = new Vector3[count * perPiece];
-        var normals = new Vector3[vertices.Length];
-        var indices = new int[count * _piece.Indices.Length];
-        var colors = _piece.Colors.Length == perPiece ? new Color[vertices.Length] : null;
+        // The ring grows over several frames with the same piece count: write into the last build's arrays.
+        var vertices = Reuse(Mesh.Vertices, count * perPiece);
+        var normals = Reuse(Mesh.Normals, vertices.Length);
+        var indices = Reuse(Mesh.Indices, count * _piece.Indices.Length);
+        var colors = _piece.Colors.Length == perPiece ? Reuse(Mesh.Colors, vertices.Length) : null;
         var worldToLocal = Transform.WorldToLocal;
         var up = _spline.Transform.Up;
 
@@ -183,6 +184,8 @@ public sealed class TrackMeshGenerator : Component
         _pieceScale.X != 0f ? n.X / _pieceScale.X : 0f,
         _pieceScale.Y != 0f ? n.Y / _pieceScale.Y : 0f,
         _pieceScale.Z != 0f ? n.Z / _pieceScale.Z : 0f));
+
+    private static T[] Reuse<T>(T[] previous, int length) => previous.Length == length ? previous : new T[length];
 
     private static Vector3 SafeNormalize(Vector3 v)
     {
