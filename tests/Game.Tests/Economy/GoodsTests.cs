@@ -26,7 +26,7 @@ public sealed class GoodsTests : EconomyFixture
         var gold = GoodInfo.Create("Gold_7", GoodType.Gold, 0d);
         gold.AddCount(12.5d, string.Empty);
 
-        Assert.Equal("Good_Gold_7_Gold", gold.SelfDataNode.Name);
+        Assert.Equal("Good_Gold_7_Gold", gold.SelfDataNode!.Name);
         Assert.Equal("12.5", Game.Store.GetString("Good_Gold_7_Gold"));
         var again = GoodInfo.Create("Gold_7", GoodType.Gold, 0d);
         Assert.Equal(12.5d, again.Count);
