@@ -49,7 +49,7 @@ public sealed class EffectEntityTests : IDisposable
         Assert.Equal(1, _effects.Built);
         Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.Position);
         Assert.Equal(Vector3.One, again.Transform.LocalScale);
-        Assert.True(Quaternion.Dot(MathUtil.FromEulerDegrees(90f, 0f, 0f), again.Transform.Rotation) > 0.9999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.FromEulerDegrees(90f, 0f, 0f), again.Transform.Rotation)) > 0.9999f);
         Assert.True(again.ParticleSystem!.IsEmitting);
     }
 }
