@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
+using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
+using RingRail.Engine.Raylib.Audio;
+using RingRail.Engine.Raylib.Particles;
 using RingRail.Engine.Rendering;
 
 namespace RingRail.Engine.Raylib;
@@ -72,6 +75,9 @@ public sealed class DesktopHost
         _renderer = new SceneRenderer(Loop.Scene);
         Loop.Renderer = _renderer;
         InputPump.Install(Loop).AddDevice(new RaylibInputDevice(Screen.Of(Loop.Scene)));
+        BackendDrawPasses.Of(Loop.Scene).Add(new ParticleDrawPass(Loop.Scene));
+        // Installed before the scene is built, so the game's sounds go to the speakers (or nowhere, quietly).
+        AudioSystem.Install(Loop, new RaylibAudioBackend());
         return true;
     }
 

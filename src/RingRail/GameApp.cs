@@ -59,7 +59,6 @@ public static class GameApp
         // Attached first so its shutdown save runs whatever else happens on the way out.
         PreferenceStore.Open(dataFolder).AttachTo(loop);
         InputPump.Install(loop);
-        GameSceneFactory.Build(loop);
         var limits = new RunLimits(options.Seconds, options.Frames);
 
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
@@ -82,6 +81,7 @@ public static class GameApp
 
     private static int RunHeadless(GameLoop loop, RunLimits limits)
     {
+        GameSceneFactory.Build(loop);
         new HeadlessHost(loop).Run(limits);
         return ExitOk;
     }
@@ -97,6 +97,8 @@ public static class GameApp
             loop.Shutdown();
             return ExitFailure;
         }
+        // The window first: the scene's sounds and draw passes go to the backend it installs.
+        GameSceneFactory.Build(loop);
         bool screenshotFailed = false;
         host.Renderer!.ScreenshotTaken += (path, ok) => screenshotFailed |= !ok && path == options.Screenshot;
         host.Run(limits);
