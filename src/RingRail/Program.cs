@@ -1,2 +1,3 @@
-// Replaced by the command line of the game host.
-return 0;
+using RingRail;
+
+return GameApp.Run(args, Console.Out, Console.Error);

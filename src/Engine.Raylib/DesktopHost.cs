@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RingRail.Engine.Audio;
+using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Hosting;
+using RingRail.Engine.Input;
+using RingRail.Engine.Raylib.Audio;
+using RingRail.Engine.Raylib.Particles;
+using RingRail.Engine.Rendering;
+
+namespace RingRail.Engine.Raylib;
+
+/// <summary>
+/// Runs the shared frame loop in a raylib window with real frame times: keyboard and mouse into the
+/// scene's input state, the scene drawn by <see cref="SceneRenderer"/>, F11 for full screen, F12 for
+/// a screenshot. <see cref="GameLoop.Shutdown"/> runs however the loop ends.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopHostOptions _options;
+    private SceneRenderer? _renderer;
+
+    public DesktopHost(GameLoop loop, DesktopHostOptions options)
+    {
+        Loop = loop;
+        _options = options;
+    }
+
+    public GameLoop Loop { get; }
+
+    /// <summary>The renderer once the window is open; for registering draw passes and reading counters.</summary>
+    public SceneRenderer? Renderer => _renderer;
+
+    /// <summary>Why no window can open here, or null when a display is configured.</summary>
+    public static string? FindDisplayProblem()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            {
+                return "No display found (neither DISPLAY nor WAYLAND_DISPLAY is set).";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Opens the window; false with a reason when it cannot.</summary>
+    public bool TryOpen(out string problem)
+    {
+        problem = FindDisplayProblem() ?? string.Empty;
+        if (problem.Length > 0)
+        {
+            return false;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = _options.Resizable ? ConfigFlags.ResizableWindow : 0;
+        Raylib_cs.Raylib.SetConfigFlags(_options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady() && _options.Msaa)
+        {
+            EngineLog.Warning("Window with multisampling failed; trying without.");
+            Raylib_cs.Raylib.SetConfigFlags(flags);
+            Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            problem = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
+            return false;
+        }
+        // Esc is ours to handle, not raylib's built-in close key.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(200, 200);
+        _renderer = new SceneRenderer(Loop.Scene);
+        Loop.Renderer = _renderer;
+        InputPump.Install(Loop).AddDevice(new RaylibInputDevice(Screen.Of(Loop.Scene)));
+        BackendDrawPasses.Of(Loop.Scene).Add(new ParticleDrawPass(Loop.Scene));
+        // Installed before the scene is built, so the game's sounds go to the speakers (or nowhere, quietly).
+        AudioSystem.Install(Loop, new RaylibAudioBackend());
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, quit is requested or a limit is reached; then shuts down and closes.</summary>
+    public void Run(RunLimits limits)
+    {
+        if (_renderer == null)
+        {
+            throw new InvalidOperationException("Open the window with TryOpen before running.");
+        }
+        var screen = Screen.Of(Loop.Scene);
+        var time = Loop.Time;
+        int appliedRate = int.MinValue;
+        long last = Stopwatch.GetTimestamp();
+        bool firstFrame = true;
+        try
+        {
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Loop.QuitRequested && !limits.Reached(time.Time, time.FrameCount))
+            {
+                if (time.TargetFrameRate != appliedRate)
+                {
+                    appliedRate = time.TargetFrameRate;
+                    // A rate of zero or less means "no preference": the usual 60 keeps a laptop cool.
+                    Raylib_cs.Raylib.SetTargetFPS(appliedRate > 0 ? appliedRate : 60);
+                }
+                HandleHostKeys();
+                screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                long now = Stopwatch.GetTimestamp();
+                float delta = firstFrame ? 1f / Math.Max(1, appliedRate > 0 ? appliedRate : 60) : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+                last = now;
+                firstFrame = false;
+                Loop.Tick(delta);
+            }
+            if (_options.ScreenshotOnExit != null)
+            {
+                // The scene as the last frame left it, drawn once more so it can be read back before presenting.
+                _renderer.RequestScreenshot(_options.ScreenshotOnExit);
+                _renderer.DrawFrame();
+            }
+        }
+        finally
+        {
+            Loop.Shutdown();
+            _renderer.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless keeps the desktop resolution; a real mode switch to a portrait size looks broken.
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12) && _options.ScreenshotFolder != null)
+        {
+            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            _renderer!.RequestScreenshot(Path.Combine(_options.ScreenshotFolder, name));
+        }
+        if (_options.QuitOnEscape && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            Loop.RequestQuit();
+        }
+    }
+}

@@ -1,0 +1,405 @@
+using System.Numerics;
+using Raylib_cs;
+using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.Scenes;
+using EngineCamera = RingRail.Engine.Rendering.Camera;
+using EngineMaterial = RingRail.Engine.Rendering.Material;
+using RenderBatch = RingRail.Engine.Rendering.RenderBatch;
+
+namespace RingRail.Engine.Raylib;
+
+/// <summary>
+/// Draws a scene's frame: every enabled camera from the lowest depth up, each into its viewport with
+/// its clear flags and culling mask; the registry's batches go out as one instanced draw per mesh and
+/// material; the scene's <see cref="BackendDrawPasses"/> run inside and after each camera.
+/// The engine's world is left-handed. Camera matrices keep z forward and map straight to OpenGL clip
+/// space, which mirrors the picture relative to a right-handed setup; mirroring turns every winding
+/// round, so GL "front" faces are culled instead of back ones.
+/// </summary>
+public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
+{
+    private const int FloatsPerInstance = 20;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int GlFloat = 0x1406;
+
+    private readonly RenderRegistry _registry;
+    private readonly RenderSettings _settings;
+    private readonly BackendDrawPasses _passes;
+    private readonly MeshCache _meshes = new();
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly List<BatchRange> _ranges = new();
+    private readonly LitShader? _shader;
+    private readonly Raylib_cs.Material _fallbackMaterial;
+    private float[] _instanceData = new float[FloatsPerInstance * 256];
+    private uint _instanceBuffer;
+    private int _instanceBufferBytes;
+    private string? _screenshotPath;
+
+    public SceneRenderer(Scene scene)
+    {
+        _registry = RenderRegistry.Of(scene);
+        _settings = RenderSettings.Of(scene);
+        _passes = BackendDrawPasses.Of(scene);
+        _shader = LitShader.TryLoad();
+        if (_shader == null)
+        {
+            EngineLog.Warning("Lit shader unavailable; drawing meshes unlit with raylib's default shader.");
+        }
+        _fallbackMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        Fonts = new FontSet();
+        _passes.Add(new WorldLabelPass(_registry, Fonts));
+    }
+
+    /// <summary>Fonts shared with the passes that draw text.</summary>
+    public FontSet Fonts { get; }
+
+    /// <summary>Instances drawn in the last frame, all cameras together.</summary>
+    public int LastInstanceCount { get; private set; }
+
+    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Saves the next drawn frame as a PNG at the path (folders are created).</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Raised after a screenshot was written (true) or failed (false), with its path.</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    void IFrameSystem.Tick(GameTime time) => DrawFrame();
+
+    /// <summary>Draws one complete frame and presents it.</summary>
+    public void DrawFrame()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        int width = Raylib_cs.Raylib.GetRenderWidth();
+        int height = Raylib_cs.Raylib.GetRenderHeight();
+        LastInstanceCount = 0;
+        LastDrawCalls = 0;
+        _registry.GetCamerasByDepth(_cameras);
+        if (_cameras.Count == 0)
+        {
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i], width, height);
+        }
+        var passes = _passes.Passes;
+        for (int i = 0; i < passes.Count; i++)
+        {
+            passes[i].DrawAfterCameras(width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (_screenshotPath != null)
+        {
+            SaveScreenshot(_screenshotPath);
+            _screenshotPath = null;
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader?.Dispose();
+        Fonts.Dispose();
+        if (_instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            _instanceBuffer = 0;
+        }
+    }
+
+    private void DrawCamera(EngineCamera camera, int width, int height)
+    {
+        var rect = camera.Rect;
+        int x = Math.Clamp((int)MathF.Round(rect.X * width), 0, width);
+        int y = Math.Clamp((int)MathF.Round(rect.Y * height), 0, height);
+        int w = Math.Clamp((int)MathF.Round(rect.Width * width), 0, width - x);
+        int h = Math.Clamp((int)MathF.Round(rect.Height * height), 0, height - y);
+        if (w == 0 || h == 0)
+        {
+            return;
+        }
+        var context = new CameraDrawContext(
+            camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix, x, y, w, h, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(camera);
+
+        Begin3D(context);
+        DrawBatches(context, transparent: false);
+        DrawBatches(context, transparent: true);
+        var passes = _passes.Passes;
+        for (int i = 0; i < passes.Count; i++)
+        {
+            passes[i].DrawWorld(context);
+        }
+        End3D(width, height);
+
+        for (int i = 0; i < passes.Count; i++)
+        {
+            passes[i].DrawScreen(context);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Clear(EngineCamera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var c = camera.BackgroundColor.ToRaylib();
+                Rlgl.ClearColor(c.R, c.G, c.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void Begin3D(in CameraDrawContext context)
+    {
+        // Raylib takes column-vector matrices, the transpose of ours.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(context.Projection));
+        // Like raylib's BeginMode3D: pushing the model-view would switch rlgl to CPU-side transforms.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(context.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void DrawBatches(in CameraDrawContext context, bool transparent)
+    {
+        int mask = context.Camera.CullingMask.Value;
+        _ranges.Clear();
+        int total = 0;
+        var batches = _registry.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.Count == 0 || batch.Material.IsTransparent != transparent)
+            {
+                continue;
+            }
+            var gpu = _meshes.Get(batch.Mesh);
+            if (gpu == null)
+            {
+                continue;
+            }
+            int first = total;
+            total = AppendInstances(batch, mask, total);
+            if (total > first)
+            {
+                _ranges.Add(new BatchRange(gpu, batch.Material, first, total - first));
+            }
+        }
+        if (total == 0)
+        {
+            return;
+        }
+        LastInstanceCount += total;
+        if (transparent)
+        {
+            Rlgl.DisableDepthMask();
+        }
+        if (_shader != null)
+        {
+            DrawInstanced(context, total);
+        }
+        else
+        {
+            DrawFallback();
+        }
+        if (transparent)
+        {
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private int AppendInstances(RenderBatch batch, int mask, int total)
+    {
+        var renderers = batch.Renderers;
+        var baseColor = batch.Material.Color;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            int needed = (total + 1) * FloatsPerInstance;
+            if (needed > _instanceData.Length)
+            {
+                Array.Resize(ref _instanceData, Math.Max(needed, _instanceData.Length * 2));
+            }
+            var m = renderer.Transform.LocalToWorld;
+            var c = baseColor * renderer.Tint;
+            // Our row-vector matrix laid out row by row is exactly GL's column-major column-vector matrix.
+            var span = _instanceData.AsSpan(total * FloatsPerInstance, FloatsPerInstance);
+            System.Runtime.InteropServices.MemoryMarshal.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(span), in m);
+            span[16] = c.R;
+            span[17] = c.G;
+            span[18] = c.B;
+            span[19] = c.A;
+            total++;
+        }
+        return total;
+    }
+
+    private void DrawInstanced(in CameraDrawContext context, int total)
+    {
+        var shader = _shader!;
+        UploadInstances(total);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.ViewProjection, Matrix4x4.Transpose(context.ViewProjection));
+        SetLightUniforms(shader);
+        const int stride = FloatsPerInstance * sizeof(float);
+        for (int r = 0; r < _ranges.Count; r++)
+        {
+            var range = _ranges[r];
+            float unlit = range.Material.Unlit ? 1f : 0f;
+            Rlgl.SetUniform(shader.Unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.EnableVertexArray(range.Mesh.VaoId);
+            Rlgl.EnableVertexBuffer(_instanceBuffer);
+            int offset = range.First * stride;
+            for (uint column = 0; column < 4; column++)
+            {
+                uint location = LitShader.InstanceMatrixLocation + column;
+                Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, offset + (int)column * 16);
+                Rlgl.EnableVertexAttribute(location);
+                Rlgl.SetVertexAttributeDivisor(location, 1);
+            }
+            Rlgl.SetVertexAttribute(LitShader.InstanceColorLocation, 4, GlFloat, false, stride, offset + 64);
+            Rlgl.EnableVertexAttribute(LitShader.InstanceColorLocation);
+            Rlgl.SetVertexAttributeDivisor(LitShader.InstanceColorLocation, 1);
+            if (range.Mesh.Indexed)
+            {
+                Rlgl.DrawVertexArrayElementsInstanced(0, range.Mesh.ElementCount, null, range.Count);
+            }
+            else
+            {
+                Rlgl.DrawVertexArrayInstanced(0, range.Mesh.ElementCount, range.Count);
+            }
+            LastDrawCalls++;
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    private void SetLightUniforms(LitShader shader)
+    {
+        var light = _registry.MainLight;
+        Vector3 direction = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
+        Vector3 color = Vector3.Zero;
+        if (light != null)
+        {
+            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        }
+        var ambientColor = _settings.AmbientColor;
+        var ambient = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
+        Rlgl.SetUniform(shader.LightDirection, &direction, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(shader.LightColor, &color, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(shader.AmbientColor, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    private void UploadInstances(int total)
+    {
+        int bytes = total * FloatsPerInstance * sizeof(float);
+        if (bytes > _instanceBufferBytes)
+        {
+            if (_instanceBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            }
+            _instanceBufferBytes = Math.Max(bytes, _instanceBufferBytes * 2);
+            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceBufferBytes, true);
+        }
+        fixed (float* data = _instanceData)
+        {
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, bytes, 0);
+        }
+    }
+
+    /// <summary>Without our shader: one raylib draw per instance with the colour in the material, unlit.</summary>
+    private void DrawFallback()
+    {
+        for (int r = 0; r < _ranges.Count; r++)
+        {
+            var range = _ranges[r];
+            for (int i = 0; i < range.Count; i++)
+            {
+                int at = (range.First + i) * FloatsPerInstance;
+                var m = System.Runtime.InteropServices.MemoryMarshal.Read<Matrix4x4>(
+                    System.Runtime.InteropServices.MemoryMarshal.AsBytes(_instanceData.AsSpan(at, 16)));
+                _fallbackMaterial.Maps[0].Color = new Rendering.Color(
+                    _instanceData[at + 16], _instanceData[at + 17], _instanceData[at + 18], _instanceData[at + 19]).ToRaylib();
+                Raylib_cs.Raylib.DrawMesh(range.Mesh.Mesh, _fallbackMaterial, Matrix4x4.Transpose(m));
+                LastDrawCalls++;
+            }
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        bool ok = false;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            ok = Raylib_cs.Raylib.ExportImage(image, path);
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            EngineLog.Error($"Screenshot '{path}' failed: {e.Message}");
+        }
+        if (ok)
+        {
+            EngineLog.Info($"Screenshot saved to {path}");
+        }
+        else
+        {
+            EngineLog.Error($"Screenshot '{path}' could not be written.");
+        }
+        ScreenshotTaken?.Invoke(path, ok);
+    }
+
+    private readonly record struct BatchRange(GpuMesh Mesh, EngineMaterial Material, int First, int Count);
+}

@@ -1,0 +1,8 @@
+namespace RingRail.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,314 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace RingRail.Engine.Physics;
+
+/// <summary>
+/// Knows which colliders touch and which overlap triggers, and turns changes into queued events.
+/// Solid contacts come from Jitter's begin / end notices; trigger overlaps are found after each step
+/// by testing every trigger against the shapes in its bounds, so they work against sleeping and static
+/// shapes alike and never push anything.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly World _world;
+    private readonly LayerCollisionMatrix _matrix;
+    private readonly PhysicsEventQueue _queue;
+    private readonly Dictionary<long, ColliderPair> _collisions = new();
+    private readonly Dictionary<long, ColliderPair> _overlaps = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<long> _scratchKeys = new();
+    private int _stamp;
+    private long _step;
+
+    public ContactTracker(World world, LayerCollisionMatrix matrix, PhysicsEventQueue queue)
+    {
+        _world = world;
+        _matrix = matrix;
+        _queue = queue;
+        OnBeginCollide = BeginCollide;
+        OnEndCollide = EndCollide;
+    }
+
+    /// <summary>Handlers hooked to every simulated body (one delegate each, made once).</summary>
+    public Action<Arbiter> OnBeginCollide { get; }
+
+    public Action<Arbiter> OnEndCollide { get; }
+
+    public int CollisionPairCount => _collisions.Count;
+
+    public int TriggerPairCount => _overlaps.Count;
+
+    public void AddTrigger(Collider trigger)
+    {
+        trigger.TriggerSlot = _triggers.Count;
+        _triggers.Add(trigger);
+    }
+
+    public void RemoveTrigger(Collider trigger)
+    {
+        int slot = trigger.TriggerSlot;
+        int last = _triggers.Count - 1;
+        var moved = _triggers[last];
+        _triggers[slot] = moved;
+        moved.TriggerSlot = slot;
+        _triggers.RemoveAt(last);
+        trigger.TriggerSlot = -1;
+    }
+
+    /// <summary>Ends every contact and overlap of a collider that is going away, telling the partners.</summary>
+    public void EndPairsOf(Collider collider)
+    {
+        EndPairs(_collisions, collider, PhysicsEventKind.CollisionExit);
+        EndPairs(_overlaps, collider, PhysicsEventKind.TriggerExit);
+    }
+
+    /// <summary>
+    /// Ends solid contacts whose layers the matrix no longer lets collide. Jitter keeps an existing contact
+    /// even when the filter would now refuse the pair, so it is removed here and the bodies woken.
+    /// </summary>
+    public void DropFilteredContacts()
+    {
+        _scratchKeys.Clear();
+        foreach (var (key, pair) in _collisions)
+        {
+            if (!_matrix.CollidesFast(pair.A.SceneObject.Layer, pair.B.SceneObject.Layer))
+            {
+                _scratchKeys.Add(key);
+            }
+        }
+        for (int i = 0; i < _scratchKeys.Count; i++)
+        {
+            _collisions.Remove(_scratchKeys[i], out var pair);
+            RemoveArbiter(pair.A, pair.B);
+            _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
+        }
+        _scratchKeys.Clear();
+    }
+
+    /// <summary>Finds trigger overlaps at the poses the step left, queuing enter, stay and exit.</summary>
+    public void ScanTriggers(long step)
+    {
+        _stamp++;
+        _step = step;
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var shape = trigger.Shape!;
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            for (int j = 0; j < _candidates.Count; j++)
+            {
+                if (_candidates[j] is ColliderShape otherShape && otherShape != shape)
+                {
+                    TestOverlap(trigger, shape, otherShape);
+                }
+            }
+        }
+        _candidates.Clear();
+
+        _scratchKeys.Clear();
+        foreach (var (key, pair) in _overlaps)
+        {
+            if (pair.Stamp != _stamp)
+            {
+                _scratchKeys.Add(key);
+            }
+        }
+        for (int i = 0; i < _scratchKeys.Count; i++)
+        {
+            _overlaps.Remove(_scratchKeys[i], out var pair);
+            _queue.Add(PhysicsEventKind.TriggerExit, pair.A, pair.B);
+        }
+        _scratchKeys.Clear();
+    }
+
+    private void TestOverlap(Collider trigger, ColliderShape shape, ColliderShape otherShape)
+    {
+        var other = otherShape.Owner;
+        if (!other.Registered
+            || (trigger.IsStatic && other.IsStatic)
+            || (trigger.AttachedRigidbody != null && trigger.AttachedRigidbody == other.AttachedRigidbody)
+            || !_matrix.CollidesFast(trigger.SceneObject.Layer, other.SceneObject.Layer))
+        {
+            return;
+        }
+        long key = ColliderPair.Key(trigger, other);
+        bool known = _overlaps.TryGetValue(key, out var pair);
+        if (known && pair.Stamp == _stamp)
+        {
+            // Two triggers meet twice in one scan.
+            return;
+        }
+        if (known && IsResting(trigger) && IsResting(other))
+        {
+            // Neither moved since they were last seen overlapping.
+            pair.Stamp = _stamp;
+            _overlaps[key] = pair;
+            _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            return;
+        }
+        var bodyA = shape.RigidBody!;
+        var bodyB = otherShape.RigidBody!;
+        if (!NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+        {
+            return;
+        }
+        if (known)
+        {
+            pair.Stamp = _stamp;
+            _overlaps[key] = pair;
+            _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+        }
+        else
+        {
+            _overlaps.Add(key, new ColliderPair(trigger, other, _stamp));
+            _queue.Add(PhysicsEventKind.TriggerEnter, trigger, other);
+        }
+    }
+
+    private void RemoveArbiter(Collider a, Collider b)
+    {
+        if (a.Shape == null || b.Shape == null || _world.IsDisposed)
+        {
+            return;
+        }
+        ulong idA = a.Shape.ShapeId;
+        ulong idB = b.Shape.ShapeId;
+        if (_world.GetArbiter(idA, idB, out var arbiter) || _world.GetArbiter(idB, idA, out arbiter))
+        {
+            _world.Remove(arbiter);
+        }
+        a.AttachedRigidbody?.WakeUp();
+        b.AttachedRigidbody?.WakeUp();
+    }
+
+    private bool IsResting(Collider c) =>
+        c.AttachedRigidbody is { Body: { } body } ? !body.IsActive : c.MovedInStep != _step;
+
+    private void BeginCollide(Arbiter arbiter)
+    {
+        if (!Resolve(arbiter, out var a, out var b))
+        {
+            return;
+        }
+        long key = ColliderPair.Key(a, b);
+        lock (_collisions)
+        {
+            if (!_collisions.TryAdd(key, new ColliderPair(a, b, 0)))
+            {
+                return;
+            }
+            ref var e = ref _queue.Add(PhysicsEventKind.CollisionEnter, a, b);
+            FillContacts(arbiter, ref e);
+        }
+    }
+
+    private void EndCollide(Arbiter arbiter)
+    {
+        if (!Resolve(arbiter, out var a, out var b))
+        {
+            return;
+        }
+        lock (_collisions)
+        {
+            if (_collisions.Remove(ColliderPair.Key(a, b), out var pair))
+            {
+                _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
+            }
+        }
+    }
+
+    /// <summary>Stores the arbiter's points as seen from A, the collider of body 1.</summary>
+    private static void FillContacts(Arbiter arbiter, ref PhysicsEvent e)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        var position1 = body1.Position.ToNumerics();
+        var position2 = body2.Position.ToNumerics();
+        e.RelativeVelocity = body2.Velocity.ToNumerics() - body1.Velocity.ToNumerics();
+        int count = 0;
+        for (int i = 0; i < ContactBuffer.Capacity; i++)
+        {
+            if ((data.UsageMask & (1u << i)) == 0)
+            {
+                continue;
+            }
+            ref var contact = ref i == 0 ? ref data.Contact0
+                : ref i == 1 ? ref data.Contact1
+                : ref i == 2 ? ref data.Contact2
+                : ref data.Contact3;
+            var point1 = position1 + contact.RelativePosition1.ToNumerics();
+            var point2 = position2 + contact.RelativePosition2.ToNumerics();
+            // Jitter's normal runs from body 1 towards body 2; ours points at the receiver, A.
+            var normal = contact.Normal.ToNumerics();
+            float separation = -Vector3.Dot(point1 - point2, normal);
+            e.Contacts[count++] = new ContactPoint((point1 + point2) * 0.5f, -normal, separation);
+        }
+        e.ContactCount = count;
+    }
+
+    /// <summary>The colliders of the arbiter's two shapes, the first on body 1; false for shapes no longer ours.</summary>
+    private static bool Resolve(Arbiter arbiter, out Collider a, out Collider b)
+    {
+        a = null!;
+        b = null!;
+        if (arbiter.Handle.IsZero)
+        {
+            return false;
+        }
+        var key = arbiter.Handle.Data.Key;
+        var shapeA = FindShape(arbiter.Body1, key.Key1, key.Key2);
+        var shapeB = FindShape(arbiter.Body2, key.Key1, key.Key2);
+        if (shapeA == null || shapeB == null)
+        {
+            return false;
+        }
+        a = shapeA.Owner;
+        b = shapeB.Owner;
+        return true;
+    }
+
+    private static ColliderShape? FindShape(RigidBody? body, ulong id1, ulong id2)
+    {
+        if (body == null)
+        {
+            return null;
+        }
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            RigidBodyShape shape = shapes[i];
+            if ((shape.ShapeId == id1 || shape.ShapeId == id2) && shape is ColliderShape ours)
+            {
+                return ours;
+            }
+        }
+        return null;
+    }
+
+    private void EndPairs(Dictionary<long, ColliderPair> pairs, Collider collider, PhysicsEventKind exit)
+    {
+        _scratchKeys.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Involves(collider))
+            {
+                _scratchKeys.Add(key);
+            }
+        }
+        for (int i = 0; i < _scratchKeys.Count; i++)
+        {
+            pairs.Remove(_scratchKeys[i], out var pair);
+            _queue.Add(exit, pair.A, pair.B);
+        }
+        _scratchKeys.Clear();
+    }
+}

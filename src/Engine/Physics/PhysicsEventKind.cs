@@ -1,0 +1,10 @@
+namespace RingRail.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

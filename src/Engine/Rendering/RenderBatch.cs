@@ -1,0 +1,43 @@
+namespace RingRail.Engine.Rendering;
+
+/// <summary>The live renderers that share one mesh and one material, so the backend draws them in one call.</summary>
+public sealed class RenderBatch
+{
+    private readonly List<MeshRenderer> _renderers = new();
+
+    internal RenderBatch(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public Mesh Mesh { get; }
+
+    public Material Material { get; }
+
+    /// <summary>The renderers in no particular order; do not modify.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    public int Count => _renderers.Count;
+
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.BatchSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        // Swap with the last so removal stays O(1) with thousands of stones.
+        int slot = renderer.BatchSlot;
+        int last = _renderers.Count - 1;
+        if (slot != last)
+        {
+            var moved = _renderers[last];
+            _renderers[slot] = moved;
+            moved.BatchSlot = slot;
+        }
+        _renderers.RemoveAt(last);
+        renderer.BatchSlot = -1;
+    }
+}

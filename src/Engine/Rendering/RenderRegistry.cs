@@ -1,0 +1,104 @@
+namespace RingRail.Engine.Rendering;
+
+/// <summary>
+/// What a scene has to draw: live renderers grouped by mesh and material, cameras, lights and world
+/// labels. Components enter in OnEnable and leave in OnDisable, so a renderer never walks the tree.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly Dictionary<(Mesh, Material), RenderBatch> _batchIndex = new();
+    private readonly List<RenderBatch> _batches = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<DirectionalLight> _lights = new();
+    private readonly List<WorldLabel> _labels = new();
+
+    /// <summary>Every batch ever used, in creation order; empty ones stay and cost nothing.</summary>
+    public IReadOnlyList<RenderBatch> Batches => _batches;
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
+
+    public IReadOnlyList<WorldLabel> Labels => _labels;
+
+    /// <summary>The light that shades lit materials: the first enabled one, or none.</summary>
+    public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>The first enabled camera tagged "MainCamera", or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].IsMain)
+                {
+                    return _cameras[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    public int RendererCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < _batches.Count; i++)
+            {
+                count += _batches[i].Count;
+            }
+            return count;
+        }
+    }
+
+    public static RenderRegistry Of(Scenes.Scene scene) => scene.Services.GetOrAdd(static () => new RenderRegistry());
+
+    /// <summary>Fills the list with the enabled cameras sorted by depth (lowest first; ties keep enable order).</summary>
+    public void GetCamerasByDepth(List<Camera> result)
+    {
+        result.Clear();
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            int at = result.Count;
+            while (at > 0 && result[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+            result.Insert(at, camera);
+        }
+    }
+
+    internal void Add(MeshRenderer renderer, Mesh mesh, Material material)
+    {
+        if (!_batchIndex.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new RenderBatch(mesh, material);
+            _batchIndex.Add((mesh, material), batch);
+            _batches.Add(batch);
+        }
+        batch.Add(renderer);
+        renderer.Batch = batch;
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        renderer.Batch?.Remove(renderer);
+        renderer.Batch = null;
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(DirectionalLight light) => _lights.Add(light);
+
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
+
+    internal void Add(WorldLabel label) => _labels.Add(label);
+
+    internal void Remove(WorldLabel label) => _labels.Remove(label);
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace RingRail;
+
+/// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or a message saying what is wrong.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: RingRail [options]
+
+          --headless         run without a window, as fast as possible (fixed 1/60 s frames)
+          --seconds S        stop after S seconds of game time (S > 0)
+          --frames N         stop after N frames (N > 0)
+          --data-dir DIR     keep saves, the log and screenshots in DIR
+          --screenshot FILE  save a PNG of the last frame before exit (window mode)
+          --help             show this text
+
+        Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
+        """;
+
+    /// <summary>The options, or null with an error message.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            if (!seen.Add(name))
+            {
+                error = $"Option {name} is given more than once.";
+                return null;
+            }
+            switch (name)
+            {
+                case "--headless":
+                case "--help":
+                case "-h":
+                    if (inlineValue != null)
+                    {
+                        error = $"Option {name} takes no value.";
+                        return null;
+                    }
+                    options = name == "--headless" ? options with { Headless = true } : options with { Help = true };
+                    break;
+                case "--seconds":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var seconds, out error))
+                    {
+                        return null;
+                    }
+                    if (!double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ||
+                        !double.IsFinite(s) || s <= 0)
+                    {
+                        error = $"--seconds needs a number of seconds above 0, not '{seconds}'.";
+                        return null;
+                    }
+                    options = options with { Seconds = s };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var frames, out error))
+                    {
+                        return null;
+                    }
+                    if (!long.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n <= 0)
+                    {
+                        error = $"--frames needs a whole number above 0, not '{frames}'.";
+                        return null;
+                    }
+                    options = options with { Frames = n };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var dir, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var file, out error))
+                    {
+                        return null;
+                    }
+                    options = options with { Screenshot = file };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        if (options.Headless && options.Screenshot != null)
+        {
+            error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+        return options;
+    }
+
+    private static bool TakeValue(
+        IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string? error)
+    {
+        error = null;
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = string.Empty;
+        }
+        if (value.Length == 0)
+        {
+            error = $"Option {name} needs a value.";
+            return false;
+        }
+        return true;
+    }
+}

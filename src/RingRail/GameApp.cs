@@ -1,0 +1,112 @@
+using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Hosting;
+using RingRail.Engine.Input;
+using RingRail.Engine.Persistence;
+using RingRail.Engine.Raylib;
+
+namespace RingRail;
+
+/// <summary>The executable's flow: read the command line, build the loop and the scene, run the chosen host.</summary>
+public static class GameApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>Runs the game and returns the process exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var options = CommandLine.Parse(args, out var problem);
+        if (options == null)
+        {
+            error.WriteLine($"RingRail: {problem}");
+            error.WriteLine("Run with --help to see the options.");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"RingRail: cannot use the data folder: {e.Message}");
+            return ExitFailure;
+        }
+        using var fileLog = new FileLogSink(dataFolder);
+        EngineLog.AddSink(fileLog);
+        try
+        {
+            return RunGame(options, dataFolder, error);
+        }
+        finally
+        {
+            EngineLog.RemoveSink(fileLog);
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error)
+    {
+        EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}");
+        var loop = new GameLoop();
+        // Attached first so its shutdown save runs whatever else happens on the way out.
+        PreferenceStore.Open(dataFolder).AttachTo(loop);
+        InputPump.Install(loop);
+        var limits = new RunLimits(options.Seconds, options.Frames);
+
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            // Finish the frame and shut down cleanly so the saves are written.
+            e.Cancel = true;
+            loop.RequestQuit();
+        }
+
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            return options.Headless ? RunHeadless(loop, limits) : RunWindow(loop, limits, options, dataFolder, error);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+    }
+
+    private static int RunHeadless(GameLoop loop, RunLimits limits)
+    {
+        GameSceneFactory.Build(loop);
+        new HeadlessHost(loop).Run(limits);
+        return ExitOk;
+    }
+
+    private static int RunWindow(GameLoop loop, RunLimits limits, LaunchOptions options, string dataFolder, TextWriter error)
+    {
+        var host = new DesktopHost(
+            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder });
+        if (!host.TryOpen(out var problem))
+        {
+            error.WriteLine($"RingRail: {problem}");
+            error.WriteLine("Run with --headless for no window, or give it a virtual display: xvfb-run -a dotnet run --project src/RingRail");
+            loop.Shutdown();
+            return ExitFailure;
+        }
+        // The window first: the scene's sounds and draw passes go to the backend it installs.
+        GameSceneFactory.Build(loop);
+        bool screenshotFailed = false;
+        host.Renderer!.ScreenshotTaken += (path, ok) => screenshotFailed |= !ok && path == options.Screenshot;
+        host.Run(limits);
+        if (screenshotFailed)
+        {
+            error.WriteLine($"RingRail: the screenshot '{options.Screenshot}' could not be written.");
+            return ExitFailure;
+        }
+        return ExitOk;
+    }
+}

@@ -1,0 +1,22 @@
+namespace RingRail;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>No window: the fixed 1/60 s step as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this much game time.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Folder for saves, logs and screenshots instead of the default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>PNG of the last frame, written before exit (window mode only).</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+}

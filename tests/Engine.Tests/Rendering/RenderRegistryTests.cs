@@ -1,0 +1,101 @@
+using RingRail.Engine.Rendering;
+using RingRail.Engine.Scenes;
+
+namespace RingRail.Engine.Tests.Rendering;
+
+public class RenderRegistryTests
+{
+    private static readonly Material Red = new("Red", Color.Red);
+    private static readonly Material Blue = new("Blue", Color.Blue);
+
+    [Fact]
+    public void Renderers_WithOneMeshAndMaterial_ShareOneBatch_AndLeaveItWhenDisabled()
+    {
+        var scene = new Scene();
+        var a = scene.Create("a").AddComponent(new MeshRenderer(Primitives.Cube, Red));
+        var b = scene.Create("b").AddComponent(new MeshRenderer(Primitives.Cube, Red));
+        var c = scene.Create("c").AddComponent(new MeshRenderer(Primitives.Cube, Blue));
+        var registry = RenderRegistry.Of(scene);
+
+        Assert.Same(a.Batch, b.Batch);
+        Assert.NotSame(a.Batch, c.Batch);
+        Assert.Equal(3, registry.RendererCount);
+
+        a.SceneObject.SetActive(false);
+        b.Enabled = false;
+        Assert.Null(a.Batch);
+        Assert.Equal(1, c.Batch!.Count);
+        Assert.Equal(1, registry.RendererCount);
+
+        a.SceneObject.SetActive(true);
+        Assert.Equal(2, registry.RendererCount);
+    }
+
+    [Fact]
+    public void ChangingTheMaterial_MovesTheRendererToTheOtherBatch()
+    {
+        var scene = new Scene();
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 5; i++)
+        {
+            renderers.Add(scene.Create($"r{i}").AddComponent(new MeshRenderer(Primitives.Sphere, Red)));
+        }
+        var redBatch = renderers[0].Batch!;
+
+        renderers[1].Material = Blue;
+        renderers[3].Mesh = null;
+
+        Assert.Equal(3, redBatch.Count);
+        Assert.Equal(Blue, renderers[1].Batch!.Material);
+        Assert.Null(renderers[3].Batch);
+        // The swap-removal keeps every remaining renderer findable in its batch.
+        Assert.Equal(new[] { renderers[0], renderers[2], renderers[4] }.ToHashSet(), redBatch.Renderers.ToHashSet());
+    }
+
+    [Fact]
+    public void DestroyedObjects_LeaveTheRegistry()
+    {
+        var scene = new Scene();
+        var obj = scene.Create("stone");
+        obj.AddComponent(new MeshRenderer(Primitives.Cube, Red));
+        obj.AddComponent(new WorldLabel { Text = "3" });
+        var registry = RenderRegistry.Of(scene);
+
+        scene.DestroyImmediate(obj);
+
+        Assert.Equal(0, registry.RendererCount);
+        Assert.Empty(registry.Labels);
+    }
+
+    [Fact]
+    public void Cameras_SortByDepth_AndTheMainOneIsTheTaggedCamera()
+    {
+        var scene = new Scene();
+        var ui = scene.Create("ui").AddComponent(new Camera { Depth = 0f, ClearFlags = CameraClearFlags.DepthOnly });
+        var mainObject = scene.Create("main");
+        mainObject.Tag = Camera.MainCameraTag;
+        var main = mainObject.AddComponent(new Camera { Depth = -1f });
+        var overlay = scene.Create("overlay").AddComponent(new Camera { Depth = 0f });
+        var registry = RenderRegistry.Of(scene);
+        var sorted = new List<Camera>();
+
+        registry.GetCamerasByDepth(sorted);
+
+        Assert.Equal(new[] { main, ui, overlay }, sorted);
+        Assert.Same(main, Camera.FindMain(scene));
+        main.Enabled = false;
+        Assert.Null(Camera.FindMain(scene));
+        Assert.Equal(2, registry.Cameras.Count);
+    }
+
+    [Fact]
+    public void CullingMask_WithoutTheUiLayer_DoesNotContainIt()
+    {
+        var mask = LayerMask.Everything.Without(Layers.NameToLayer("UI"));
+        var camera = new Camera { CullingMask = mask };
+
+        Assert.False(camera.CullingMask.Contains(Layers.UI));
+        Assert.True(camera.CullingMask.Contains(Layers.Ground));
+        Assert.True(LayerMask.Of(Layers.UI).Contains(Layers.UI));
+    }
+}

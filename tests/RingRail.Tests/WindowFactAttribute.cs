@@ -1,0 +1,17 @@
+namespace RingRail.Tests;
+
+/// <summary>
+/// A test that opens a real window: skipped where there is neither a display nor xvfb-run, unless
+/// RINGRAIL_REQUIRE_WINDOW=1 (the CI script) says a missing display is a failure.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        bool required = Environment.GetEnvironmentVariable("RINGRAIL_REQUIRE_WINDOW") == "1";
+        if (!required && !GameProcess.HasDisplay && GameProcess.FindXvfbRun() == null)
+        {
+            Skip = "No display and no xvfb-run here.";
+        }
+    }
+}
