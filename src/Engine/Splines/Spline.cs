@@ -28,7 +28,7 @@ public sealed class Spline : Component
         set
         {
             _type = value;
-            Build();
+            RebuildIfAttached();
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class Spline : Component
         set
         {
             _samplesPerSegment = Math.Max(1, value);
-            Build();
+            RebuildIfAttached();
         }
     }
 
@@ -116,6 +116,14 @@ public sealed class Spline : Component
 
     protected internal override void OnDisable() => _refresher?.Remove(this);
 
+    private void RebuildIfAttached()
+    {
+        if (SceneObject != null)
+        {
+            Rebuild();
+        }
+    }
+
     private bool HasChanged()
     {
         var children = Transform.Children;
@@ -135,10 +143,6 @@ public sealed class Spline : Component
 
     private void Build()
     {
-        if (SceneObject == null)
-        {
-            return;
-        }
         var children = Transform.Children;
         int n = children.Count;
         _points.Clear();

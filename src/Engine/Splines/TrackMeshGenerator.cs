@@ -10,12 +10,15 @@ namespace RingRail.Engine.Splines;
 /// nearest to the loop length is used, each stretched so that together they close the loop exactly.
 /// The output <see cref="Mesh"/> is in this object's local space (draw it with this object's transform),
 /// this object is put on the "Ground" layer, and the mesh is rebuilt whenever the spline refreshes.
+/// Given a <see cref="Material"/>, it draws the track through a <see cref="MeshRenderer"/> on this object.
 /// </summary>
 public sealed class TrackMeshGenerator : Component
 {
     private Spline? _spline;
     private Mesh? _piece;
     private Vector3 _pieceScale = Vector3.One;
+    private Material? _material;
+    private MeshRenderer? _renderer;
 
     /// <summary>Raised after the output mesh was rebuilt.</summary>
     public event Action<TrackMeshGenerator>? MeshGenerated;
@@ -73,6 +76,27 @@ public sealed class TrackMeshGenerator : Component
         }
     }
 
+    /// <summary>The track's look; setting it adds (or updates) a renderer of the track mesh on this object.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            if (value == null)
+            {
+                if (_renderer != null)
+                {
+                    _renderer.Material = null;
+                }
+                return;
+            }
+            _renderer ??= GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+            _renderer.Mesh = Mesh;
+            _renderer.Material = value;
+        }
+    }
+
     /// <summary>Rebuilds the mesh now; false (and the mesh left as it was) without a spline, a piece or a loop.</summary>
     public bool Generate()
     {
@@ -97,10 +121,11 @@ public sealed class TrackMeshGenerator : Component
         float loop = _spline.Length;
         int count = Math.Max(1, (int)MathF.Round(loop / pieceLength));
         int perPiece = source.Length;
-        var vertices = new Vector3[count * perPiece];
-        var normals = new Vector3[vertices.Length];
-        var indices = new int[count * _piece.Indices.Length];
-        var colors = _piece.Colors.Length == perPiece ? new Color[vertices.Length] : null;
+        // The ring grows over several frames with the same piece count: write into the last build's arrays.
+        var vertices = Reuse(Mesh.Vertices, count * perPiece);
+        var normals = Reuse(Mesh.Normals, vertices.Length);
+        var indices = Reuse(Mesh.Indices, count * _piece.Indices.Length);
+        var colors = _piece.Colors.Length == perPiece ? Reuse(Mesh.Colors, vertices.Length) : null;
         var worldToLocal = Transform.WorldToLocal;
         var up = _spline.Transform.Up;
 
@@ -159,6 +184,8 @@ public sealed class TrackMeshGenerator : Component
         _pieceScale.X != 0f ? n.X / _pieceScale.X : 0f,
         _pieceScale.Y != 0f ? n.Y / _pieceScale.Y : 0f,
         _pieceScale.Z != 0f ? n.Z / _pieceScale.Z : 0f));
+
+    private static T[] Reuse<T>(T[] previous, int length) => previous.Length == length ? previous : new T[length];
 
     private static Vector3 SafeNormalize(Vector3 v)
     {

@@ -112,6 +112,24 @@ public class TrackMeshGeneratorTests
     }
 
     [Fact]
+    public void Material_DrawsTheTrackMeshThroughARendererOnTheGenerator()
+    {
+        var world = new SplineWorld(8, 10f);
+        var generator = Generator(world);
+        var material = new Material("Rail", Color.White);
+
+        generator.Material = material;
+        generator.Material = material;
+
+        var renderers = new List<MeshRenderer>();
+        generator.SceneObject.GetComponents(renderers);
+        var renderer = Assert.Single(renderers);
+        Assert.Same(generator.Mesh, renderer.Mesh);
+        Assert.Same(material, renderer.Material);
+        Assert.NotNull(renderer.Batch);
+    }
+
+    [Fact]
     public void PieceWithoutLength_IsRefused()
     {
         var world = new SplineWorld(8, 10f);

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.App.Config;
 using Tolvane;
 using Tolvane.Data;
@@ -17,11 +18,29 @@ public static class EconomyHost
     private static readonly IReadOnlyList<FlyGoldConfigInfo> NoFlyGoldRows = [];
     private static readonly Dictionary<string, bool> s_MutedSoundGroups = [];
     private static EconomySettings s_Settings = new();
+    private static Lauch? s_SettingsSource;
+    private static EconomySettings s_SettingsFromApp = new();
 
-    /// <summary>The tuning settings in force; the entry object hands its own in at start-up.</summary>
+    /// <summary>
+    /// The tuning settings in force: the entry object's (read once per entry object, since nothing
+    /// changes them after start-up), else the ones set here (hosts without an entry object, tests).
+    /// </summary>
     public static EconomySettings Settings
     {
-        get => s_Settings;
+        get
+        {
+            var app = Lauch.App;
+            if (app is null)
+            {
+                return s_Settings;
+            }
+            if (!ReferenceEquals(app, s_SettingsSource))
+            {
+                s_SettingsSource = app;
+                s_SettingsFromApp = EconomySettings.From(app);
+            }
+            return s_SettingsFromApp;
+        }
         set => s_Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 

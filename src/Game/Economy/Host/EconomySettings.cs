@@ -1,3 +1,5 @@
+using RingRail.Game.App;
+
 namespace RingRail.Game.Economy.Host;
 
 /// <summary>The tuning settings the economy reads, with the shipped defaults.</summary>
@@ -26,4 +28,17 @@ public sealed class EconomySettings
 
     /// <summary>Pieces a stone throws over its strength.</summary>
     public int StoneGetMaterialCount { get; init; } = 4;
+
+    /// <summary>The values of the scene's entry object.</summary>
+    public static EconomySettings From(Lauch app) => new()
+    {
+        MaxWorldCount = app.MaxWorldCount,
+        FlyGoldIntervalTime = app.FlyGoldIntervalTime,
+        FlyGoldWaitTime = app.FlyGoldWaitTime,
+        MaxOfflineTime = app.MaxOfflineTime,
+        ItemMaxLevel = app.ItemMaxLevel,
+        BuildMaxCount = app.BuildMaxCount,
+        InitTrainSpeed = app.InitTrainSpeed,
+        StoneGetMaterialCount = app.StoneGetMaterialCount,
+    };
 }
