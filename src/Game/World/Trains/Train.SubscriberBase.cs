@@ -1,3 +1,7 @@
+using RingRail.Game.App;
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.Host;
+using RingRail.Game.World.Worlds;
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
@@ -8,9 +12,20 @@ namespace RingRail.Game.World.Trains;
 /// <summary>The states of a train's state machine.</summary>
 public static partial class Train
 {
+    private static readonly Predicate<WorldEntity> s_IsCurrentWorld =
+        static w => w.Data != null && w.Data.WorldID == EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
+
+    /// <summary>The shown world entity of the current world, or null.</summary>
+    internal static WorldEntity? FindCurrentWorld() =>
+        Lauch.Entity.HasEntityGroup<WorldEntity>() ? Lauch.Entity.GetEntity(s_IsCurrentWorld) : null;
+
+    /// <summary>The first shown world entity (the main procedure shows the current world first), or null.</summary>
+    internal static WorldEntity? FindFirstWorld() =>
+        Lauch.Entity.HasEntityGroup<WorldEntity>() ? Lauch.Entity.GetEntity<WorldEntity>() : null;
+
     /// <summary>
     /// Base of every train state: subscriptions and registrations made while the state is current are
-    /// dropped when it is left; the state object itself comes from the reference pool.
+    /// dropped when it is left; the state object comes from the reference pool and goes back when its machine is destroyed.
     /// </summary>
     public abstract class SubscriberBase : FsmState<TrainEntity>, IReference
     {
@@ -52,7 +67,12 @@ public static partial class Train
                 ReferencePool.Release(m_EventSubscriber);
                 m_EventSubscriber = null;
             }
+            ReferencePool.Release(this);
         }
+
+        /// <summary>True while the train has been told it is consumed by a merge.</summary>
+        protected bool IsBeCompound() =>
+            fsm.GetData<VarBoolean>(ConstClassValue.Train_BeCompound) is { Value: true };
 
         private EventSubscriber Subscriber => m_EventSubscriber ??= EventSubscriber.Create(this);
     }
