@@ -5,6 +5,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.Economy;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -55,7 +56,8 @@ public static class GameSceneFactory
         framework.AddComponent<BaseComponent>();
         framework.AddComponent<ReferencePoolComponent>();
         framework.AddComponent<EventComponent>();
-        framework.AddComponent<SoundComponent>();
+        var sound = framework.AddComponent<SoundComponent>();
+        SoundGroupMuteLink.Attach(loop, sound);
         framework.AddComponent<FsmComponent>();
         framework.AddComponent<DataNodeComponent>();
         framework.AddComponent<SettingComponent>();
@@ -63,7 +65,7 @@ public static class GameSceneFactory
         framework.AddComponent<DataTableComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
-        framework.AddComponent<DataComponent>();
+        framework.AddComponent(new DataComponent { dataItems = DataItems() });
         var procedure = new ProcedureComponent
         {
             AvailableProcedureTypeNames = [typeof(ProcedureLaunch).FullName!],
@@ -73,5 +75,17 @@ public static class GameSceneFactory
 
         var entry = scene.Create(EntryObjectName);
         return entry.AddComponent<Lauch>();
+    }
+
+    /// <summary>The game's data modules in an order where each one's Init and Load find what they use.</summary>
+    public static DataItem[] DataItems()
+    {
+        var types = EconomyDataModules.Types;
+        var items = new DataItem[types.Count];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = new DataItem(types[i].FullName!);
+        }
+        return items;
     }
 }

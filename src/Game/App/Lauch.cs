@@ -1,5 +1,10 @@
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.Economy.Advertising;
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.FlyGold;
+using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.PlayerData;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -11,7 +16,7 @@ namespace RingRail.Game.App;
 
 /// <summary>
 /// The entry object of the game scene: the registry through which game code reaches the framework
-/// components, and the tuning settings read through <see cref="App"/>. At scene start it also makes the
+/// components and the game's main data modules, and the tuning settings read through <see cref="App"/>. At scene start it also makes the
 /// camera that draws the world-space canvases.
 /// </summary>
 public sealed partial class Lauch : Component
@@ -52,6 +57,20 @@ public sealed partial class Lauch : Component
 
     public static DataComponent Data { get; private set; } = null!;
 
+    /// <summary>The sound and vibration switches; set by the preload step once the tables are loaded.</summary>
+    public static DataSystem SystemSet { get; internal set; } = null!;
+
+    /// <summary>The advertising rules; set by the preload step right after <see cref="SystemSet"/>.</summary>
+    public static DataAdvertising Advertising { get; internal set; } = null!;
+
+    public static DataBuff Buff { get; private set; } = null!;
+
+    public static DataOffLine OffLine { get; private set; } = null!;
+
+    public static DataWorld World { get; private set; } = null!;
+
+    public static DataFlyGold FlyGold { get; private set; } = null!;
+
     /// <summary>The full-screen loading background; the procedures show and hide it.</summary>
     public SceneObject? LoadingBg;
 
@@ -73,6 +92,18 @@ public sealed partial class Lauch : Component
         Setting = GameEntry.GetComponent<SettingComponent>()!;
         Localization = GameEntry.GetComponent<LocalizationComponent>()!;
         Data = GameEntry.GetComponent<DataComponent>()!;
+    }
+
+    /// <summary>
+    /// Fills the data module entries of the registry from the data component, which made the modules when it
+    /// started; called once by the preload data step, which loads them right after.
+    /// </summary>
+    public static void InitData()
+    {
+        Buff = Data.GetData<DataBuff>();
+        OffLine = Data.GetData<DataOffLine>();
+        World = Data.GetData<DataWorld>();
+        FlyGold = Data.GetData<DataFlyGold>();
     }
 
     /// <summary>
