@@ -1,3 +1,4 @@
+using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Economy.Advertising;
@@ -16,8 +17,8 @@ namespace RingRail.Game.App;
 
 /// <summary>
 /// The entry object of the game scene: the registry through which game code reaches the framework
-/// components and the game's main data modules, and the tuning settings read through <see cref="App"/>. At scene start it also makes the
-/// camera that draws the world-space canvases.
+/// components and the game's main data modules, and the tuning settings read through <see cref="App"/>.
+/// At scene start it also makes the camera that draws the world-space canvases.
 /// </summary>
 public sealed partial class Lauch : Component
 {
@@ -130,8 +131,8 @@ public sealed partial class Lauch : Component
             Depth = 0f,
         });
         holder.Transform.SetParent(main.Transform, false);
-        holder.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        holder.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        holder.Transform.LocalPosition = Vector3.Zero;
+        holder.Transform.LocalRotation = Quaternion.Identity;
 
         camera.Orthographic = main.Orthographic;
         if (main.Orthographic)
