@@ -6,12 +6,15 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy;
+using RingRail.Game.Services;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
+
+using RingRail.Game.Services;
 
 namespace RingRail.Game.App;
 
@@ -36,11 +39,25 @@ public static class GameSceneFactory
     /// headless one; an audio system the host installed already is kept. Run the loop afterwards: the framework
     /// starts on the first frame.
     /// </summary>
-    public static Lauch Build(GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null)
+    /// <param name="loop">The loop whose scene is filled.</param>
+    /// <param name="preferences">The player's saved data.</param>
+    /// <param name="audioBackend">Where sound goes; the silent headless backend when null.</param>
+    /// <param name="publisher">The advertising and analytics services; when given they become the current
+    /// ones (and are ticked by the loop when they need frames), before any data module loads.</param>
+    public static Lauch Build(
+        GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null, IPublisherServices? publisher = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(preferences);
         var scene = loop.Scene;
+        if (publisher != null)
+        {
+            PublisherServices.Current = publisher;
+            if (publisher is IFrameSystem ticking)
+            {
+                loop.AddSystem(FramePhase.AfterRoutines, ticking);
+            }
+        }
         scene.Services.Add(preferences);
         scene.Services.GetOrAdd(static () => new TemplateRegistry());
         AudioSystem.Install(loop, audioBackend);
