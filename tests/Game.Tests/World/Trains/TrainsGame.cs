@@ -45,36 +45,28 @@ public sealed class TrainsGame : IDisposable
     public TrainsGame()
     {
         GameClock.Current = new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
-        PublisherServices.Current = new InstantPublisherServices();
         Loop = new GameLoop();
         Host = new HeadlessHost(Loop);
-        GameSceneFactory.Build(Loop, new MemoryPreferenceStore());
+        GameSceneFactory.Build(Loop, new MemoryPreferenceStore(), publisher: new InstantPublisherServices());
         Templates = Loop.Scene.Services.Get<TemplateRegistry>();
         TrainsTemplates.Register(Templates);
         StonesTemplates.Register(Templates);
         EffectsTemplates.Register(Templates);
         Templates.Register(TrackTemplate, BuildTrack);
         Templates.Register(PieceTemplate, BuildPiece);
-        Physics = PhysicsWorld.Install(Loop);
-        BulletCollisionLayers.Apply(Physics.LayerCollisions);
-        ParticleSystemRunner.Install(Loop);
-        TweenRunner.Install(Loop);
-        var framework = Loop.Scene.Find(GameSceneFactory.FrameworkObjectName)!;
-        Data = framework.AddComponent<DataComponent>();
-        Data.dataItems = EconomyDataModules.Types.Select(t => new DataItem { enable = true, dataTypeName = t.FullName! }).ToArray();
+        WorldStartup.InstallSystems(Loop);
+        Physics = Loop.Scene.Services.Get<PhysicsWorld>();
+        AttackModeSetup.ApplyCollisionLayers(Physics.LayerCollisions);
 
         Host.Frames(1);
         var entities = new EntitiesConfig();
         entities.tableList.Add(new EntitiesConfigInfo { ID = 1, Name = EffectsTemplates.GoldBoomEffectName, Template = EffectsTemplates.GoldBoomEffectName });
         Lauch.DataTable.LoadDataTable(entities);
+        Data = Lauch.Data;
         Data.LoadAllData();
-        Lauch.Entity.AddEntityGroup<WorldEntity>(60f, 4, 600f);
-        Lauch.Entity.AddEntityGroup<TrainEntity>(60f, 40, 600f);
-        Lauch.Entity.AddEntityGroup<StoneEntity>(60f, 200, 600f);
-        Lauch.Entity.AddEntityGroup<BulletEntity>(60f, 100, 600f);
-        Lauch.Entity.AddEntityGroup<BoomEffectEntity>(60f, 50, 600f);
-        Lauch.Entity.AddEntityGroup<RawMaterialEntity>(60f, 200, 600f);
-        Lauch.Entity.AddEntityGroup<EffectEntity>(60f, 20, 600f);
+        Lauch.InitData();
+        WorldStartup.AddEntityGroups(Lauch.Entity);
+        AttackModeSetup.AddEntityGroups(Lauch.Entity);
         World = Lauch.Entity.ShowEntity<WorldEntity>(TrackTemplate, null, TrackTemplate, WorldData.Create(TrackWorldID))!;
         Track = World.SceneObject.GetComponentInChildren<Spline>(true)!;
         // The spline measures itself at the start of the next frame.
