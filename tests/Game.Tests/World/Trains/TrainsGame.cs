@@ -52,6 +52,7 @@ public sealed class TrainsGame : IDisposable
         TrainsTemplates.Register(Templates);
         StonesTemplates.Register(Templates);
         EffectsTemplates.Register(Templates);
+        BuildingsTemplates.Register(Templates);
         Templates.Register(TrackTemplate, BuildTrack);
         Templates.Register(PieceTemplate, BuildPiece);
         WorldStartup.InstallSystems(Loop);
