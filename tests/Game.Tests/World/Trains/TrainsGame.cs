@@ -30,8 +30,10 @@ namespace RingRail.Game.Tests.World.Trains;
 /// <summary>
 /// The game scene on the headless host with what the convoy needs: the framework, the economy's data
 /// modules, physics, particles, tweens, the shipped train, stone and effect templates, the entity groups,
-/// and a round test track. The track world is shown as a preview world (not the current world's id), so no
-/// world state machine lays anything out: each test places its own trains and stones.
+/// and a world. By default that is a round test track shown as a preview world (not the current world's id), so
+/// no world state machine lays anything out and each test places its own trains and stones; with
+/// <c>realWorlds</c> the shipped worlds are shown as the game shows them and the current one lays out its
+/// convoy, stone field and buildings.
 /// </summary>
 public sealed class TrainsGame : IDisposable
 {
@@ -42,7 +44,7 @@ public sealed class TrainsGame : IDisposable
 
     private readonly LogLines _log = new();
 
-    public TrainsGame()
+    public TrainsGame(bool realWorlds = false)
     {
         GameClock.Current = new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
         Loop = new GameLoop();
@@ -60,18 +62,27 @@ public sealed class TrainsGame : IDisposable
         AttackModeSetup.ApplyCollisionLayers(Physics.LayerCollisions);
 
         Host.Frames(1);
-        var entities = new EntitiesConfig();
-        entities.tableList.Add(new EntitiesConfigInfo { ID = 1, Name = EffectsTemplates.GoldBoomEffectName, Template = EffectsTemplates.GoldBoomEffectName });
-        Lauch.DataTable.LoadDataTable(entities);
+        var shipped = new ConfigTableLoader().Register<EntitiesConfig>().LoadFolder(ConfigTableLoader.DefaultFolder);
+        Assert.Single(shipped);
+        Lauch.DataTable.LoadDataTable(shipped[0]);
         Data = Lauch.Data;
         Data.LoadAllData();
         Lauch.InitData();
         WorldStartup.AddEntityGroups(Lauch.Entity);
         AttackModeSetup.AddEntityGroups(Lauch.Entity);
-        World = Lauch.Entity.ShowEntity<WorldEntity>(TrackTemplate, null, TrackTemplate, WorldData.Create(TrackWorldID))!;
-        Track = World.SceneObject.GetComponentInChildren<Spline>(true)!;
-        // The spline measures itself at the start of the next frame.
-        Host.Frames(1);
+        if (realWorlds)
+        {
+            WorldsTemplates.Register(Templates);
+            World = WorldStartup.ShowWorlds()!;
+        }
+        else
+        {
+            World = Lauch.Entity.ShowEntity<WorldEntity>(TrackTemplate, null, TrackTemplate, WorldData.Create(TrackWorldID))!;
+        }
+        Assert.NotNull(World);
+        Track = World.TrackSpline;
+        // The spline measures itself at the start of the next frame; a playing world then creates its convoy.
+        Host.Frames(2);
     }
 
     public GameLoop Loop { get; }
@@ -114,6 +125,9 @@ public sealed class TrainsGame : IDisposable
         Assert.NotNull(piece);
         return piece!;
     }
+
+    /// <summary>The shown train of an id (the head car -1, the loading car -2), or null.</summary>
+    public TrainEntity? FindTrain(int id) => Lauch.Entity.GetEntity<TrainEntity>(t => t.TrainID == id);
 
     public int CountShown<T>() where T : EntityLogic
     {
