@@ -14,8 +14,6 @@ using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
 
-using RingRail.Game.Services;
-
 namespace RingRail.Game.App;
 
 /// <summary>
