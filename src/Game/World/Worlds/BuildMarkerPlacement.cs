@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRail.Engine.Scenes;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Worlds;
 
@@ -23,16 +24,6 @@ public static class BuildMarkerPlacement
         var d = Direction(buildingPosition);
         var position = new Vector3(d.X * radius, Height, d.Z * radius);
         build.Position = position;
-        build.Rotation = FaceWithDown(new Vector3(0f, Height, 0f) - position);
-    }
-
-    /// <summary>The rotation that points an object's down axis along a direction (identity for none).</summary>
-    public static Quaternion FaceWithDown(Vector3 direction)
-    {
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return Quaternion.Identity;
-        }
-        return MathUtil.LookRotation(direction, Vector3.UnitY) * MathUtil.AngleAxis(-90f, Vector3.UnitX);
+        build.Rotation = EngineExtension.GetLookTarget(position, new Vector3(0f, Height, 0f), -Vector3.UnitY);
     }
 }

@@ -8,6 +8,7 @@ using RingRail.Game.World.Trains;
 using Tolvane;
 using Tolvane.Event;
 using Tolvane.Fsm;
+using TolvaneHost.Input;
 
 namespace RingRail.Game.World.Worlds;
 
@@ -28,6 +29,7 @@ public static partial class World
         private readonly List<StoneEntity> m_Stones = new();
         private readonly List<RawMaterialEntity> m_Pieces = new();
         private EventHandler<GameEventArgs>? m_OnBuildSuccess;
+        private EventHandler<GameEventArgs>? m_OnTouch;
         private Action<int>? m_OnMaxCompound;
 
         /// <summary>True while a finger that started on the open field is down.</summary>
@@ -47,8 +49,10 @@ public static partial class World
             IsTouch = false;
             m_OnMaxCompound ??= OnMaxCompoundChanged;
             m_OnBuildSuccess ??= OnBuildSuccess;
+            m_OnTouch ??= OnTouch;
             Register(WorldEntity.WorldInfo.MaxCompoundID, m_OnMaxCompound);
             Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
+            Subscribe(ShowTouchEventArg.EventId, m_OnTouch);
         }
 
         protected override void OnUpdate(IFsm<WorldEntity> fsm, float elapseSeconds, float realElapseSeconds)
@@ -86,6 +90,20 @@ public static partial class World
             }
             var loading = entities.GetEntity(IsLoadingCar);
             return loading?.Fsm?.CurrentState is Train.LoadingState { HasRawMaterial: true };
+        }
+
+        /// <summary>A finger that starts on the open field holds the convoy until it is lifted.</summary>
+        private void OnTouch(object? sender, GameEventArgs e)
+        {
+            switch (((ShowTouchEventArg)e).Type)
+            {
+                case ScreenTouchType.TouchStartWithOutUI:
+                    IsTouch = true;
+                    break;
+                case ScreenTouchType.TouchEnd:
+                    IsTouch = false;
+                    break;
+            }
         }
 
         private void OnMaxCompoundChanged(int itemID)

@@ -3,13 +3,17 @@ using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Templates;
 using RingRail.Engine.Tweening;
 using RingRail.Game.App;
+using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Stones;
 using RingRail.Game.World.Trains;
+using Tolvane.Entities;
+using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 
 namespace RingRail.Game.World.Worlds;
@@ -31,6 +35,39 @@ public static class WorldStartup
         PhysicsWorld.Install(loop);
         TweenRunner.Install(loop);
         ParticleSystemRunner.Install(loop);
+    }
+
+    /// <summary>Registers the templates of the world, its buildings and pieces, trains, stones and effects.</summary>
+    public static void RegisterTemplates(TemplateRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        WorldsTemplates.Register(registry);
+        BuildingsTemplates.Register(registry);
+        TrainsTemplates.Register(registry);
+        StonesTemplates.Register(registry);
+        EffectsTemplates.Register(registry);
+    }
+
+    /// <summary>
+    /// What the loading procedure does for the world, for as long as there is none: loads the configuration
+    /// tables when the entity table is not loaded yet, and fills the data registry and loads the saved values
+    /// when that has not happened yet.
+    /// </summary>
+    public static void PrepareData(string? configFolder = null)
+    {
+        if (Lauch.DataTable.GetDataTable<EntitiesConfigInfo>() == null)
+        {
+            var loader = new ConfigTableLoader().RegisterAll(typeof(EntitiesConfig).Assembly).RegisterAll(typeof(Lauch).Assembly);
+            foreach (var table in loader.LoadFolder(configFolder ?? ConfigTableLoader.DefaultFolder))
+            {
+                Lauch.DataTable.LoadDataTable(table);
+            }
+        }
+        if (Lauch.World == null || Lauch.World != Lauch.Data.GetData<DataWorld>())
+        {
+            Lauch.InitData();
+            Lauch.Data.LoadAllData();
+        }
     }
 
     /// <summary>Adds the entity groups of the world's entities that are not there yet.</summary>
@@ -77,12 +114,15 @@ public static class WorldStartup
     }
 
     /// <summary>
-    /// Everything above in order: systems, groups, both worlds, camera. Call it after the framework has started
-    /// and the data modules and the entity table are loaded.
+    /// Everything above in order: systems, templates, data, groups, both worlds, camera. Call it once the
+    /// framework has started (after the first frame).
     /// </summary>
     public static WorldEntity? Start(GameLoop loop)
     {
+        ArgumentNullException.ThrowIfNull(loop);
         InstallSystems(loop);
+        RegisterTemplates(loop.Scene.Services.GetOrAdd(static () => new TemplateRegistry()));
+        PrepareData();
         AddEntityGroups(Lauch.Entity);
         var world = ShowWorlds();
         if (world != null)
