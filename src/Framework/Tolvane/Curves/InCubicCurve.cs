@@ -1,0 +1,10 @@
+namespace Tolvane.Curves;
+
+/// <summary>Cube, slow start.</summary>
+public sealed class InCubicCurve : ISingleton, ICurve
+{
+    public float Evaluate(float x)
+    {
+        return x * x * x;
+    }
+}

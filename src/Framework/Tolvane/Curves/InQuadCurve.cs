@@ -1,0 +1,10 @@
+namespace Tolvane.Curves;
+
+/// <summary>Square, slow start.</summary>
+public sealed class InQuadCurve : ISingleton, ICurve
+{
+    public float Evaluate(float x)
+    {
+        return x * x;
+    }
+}

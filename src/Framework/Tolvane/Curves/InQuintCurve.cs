@@ -1,0 +1,10 @@
+namespace Tolvane.Curves;
+
+/// <summary>Fifth power, slow start.</summary>
+public sealed class InQuintCurve : ISingleton, ICurve
+{
+    public float Evaluate(float x)
+    {
+        return x * x * x * x * x;
+    }
+}

@@ -1,0 +1,77 @@
+using RingRail.Engine.Diagnostics;
+
+namespace Tolvane.Util;
+
+/// <summary>
+/// A large amount and its display text: thousands scaled into "K", "M", "B", "T", then two-letter
+/// units "aa", "ab", ... for every further factor of 1000.
+/// </summary>
+public struct BigNumber
+{
+    private const int MaxDivisions = 310;
+
+    private static readonly string[] s_Units = ["", "K", "M", "B", "T"];
+    private static readonly string[] s_Letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z".Split(',');
+
+    public double num;
+
+    public BigNumber(double num)
+    {
+        this.num = num;
+    }
+
+    public static BigNumber operator +(BigNumber a, BigNumber b) => new(a.num + b.num);
+
+    public static BigNumber operator -(BigNumber a, BigNumber b) => new(a.num - b.num);
+
+    public static BigNumber operator *(BigNumber a, BigNumber b) => new(a.num * b.num);
+
+    public static BigNumber operator /(BigNumber a, BigNumber b) => new(a.num / b.num);
+
+    /// <summary>The unit of an amount divided i times by 1000.</summary>
+    public static string GetUnit(int i)
+    {
+        if (i < 0)
+        {
+            EngineLog.Error("发送错误");
+            return string.Empty;
+        }
+        if (i < s_Units.Length)
+        {
+            return s_Units[i];
+        }
+        int k = i - s_Units.Length;
+        int first = k / s_Letters.Length;
+        if (first >= s_Letters.Length)
+        {
+            EngineLog.Error("数值超出范围");
+            return "aaa";
+        }
+        return s_Letters[first] + s_Letters[k % s_Letters.Length];
+    }
+
+    /// <summary>The display text, the same as <see cref="ToString"/>.</summary>
+    public readonly string ToValue() => ToString();
+
+    /// <summary>Up to two decimals (one above 100 of a unit), rounded half to even; negative amounts are not scaled.</summary>
+    public override readonly string ToString()
+    {
+        double v = num;
+        int i = 0;
+        while (v >= 1000 && i < MaxDivisions)
+        {
+            v /= 1000;
+            i++;
+        }
+        string unit = GetUnit(i);
+        int decimals = unit.Length > 0 && v > 100 ? 1 : 2;
+        double scale = decimals == 1 ? 10.0 : 100.0;
+        v = Math.Round(v * scale, MidpointRounding.ToEven) / scale;
+        if (v == 0)
+        {
+            // A tiny negative amount would otherwise read "-0".
+            v = 0;
+        }
+        return v.ToString("G15", Utility.Text.Culture) + unit;
+    }
+}
