@@ -1,0 +1,79 @@
+using RingRail.Game.Economy.Host;
+using RingRail.Game.Services;
+using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
+
+namespace RingRail.Game.Economy.Advertising;
+
+/// <summary>Rewarded advertisements: readiness, requests and the per-placement daily counters.</summary>
+public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
+{
+    public const string NotReadyMessage = "Please Wait,AD not ready";
+
+    private readonly IPublisherServices m_Services;
+
+    public AdvertisingRewardADInfo(IPublisherServices services)
+        : base(AdvertisingType.Reward)
+    {
+        m_Services = services;
+        m_Services.RewardedAdLoaded += OnRewardedAdLoaded;
+    }
+
+    public override bool AdvertisingIsReady() => m_Services.IsRewardedAdReady;
+
+    public override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+    }
+
+    /// <summary>
+    /// Plays a rewarded advertisement for a placement; <paramref name="callBack"/> runs once it was
+    /// watched to the end (at once, without an advertisement, when passed and <paramref name="mustShow"/>).
+    /// </summary>
+    public void PlayAdvertising(bool mustShow, Action callBack, string adType)
+    {
+        void Complete()
+        {
+            if (!string.IsNullOrEmpty(adType))
+            {
+                GetOrCreateDayResetDataByadType(adType).AddUseCount();
+            }
+            callBack();
+        }
+
+        if (CanPassAdvertising() && mustShow)
+        {
+            Complete();
+            return;
+        }
+        if (!m_Services.IsRewardedAdReady)
+        {
+            EconomyHost.ShowMessage(NotReadyMessage);
+            return;
+        }
+        m_Services.ShowRewardedAd(adType, () =>
+        {
+            EconomyHost.Fire(this, ShowWatchADSuccessEventArg.Create(adType, AdvertisingType.Reward));
+            Complete();
+        });
+    }
+
+    /// <summary>The counter of a placement, created (without a practical maximum) on first use.</summary>
+    public DayResetData GetOrCreateDayResetDataByadType(string adType)
+    {
+        var node = EconomyHost.GetOrAddNode(Utility.Text.Format(DataAdvertising.AdverstisingStr, adType), null);
+        if (node.GetData() is DayResetData existing)
+        {
+            return existing;
+        }
+        var created = DayResetData.Create(node.FullName, int.MaxValue);
+        node.SetData(created);
+        return created;
+    }
+
+    /// <summary>Stops listening to the publisher services.</summary>
+    public void Detach() => m_Services.RewardedAdLoaded -= OnRewardedAdLoaded;
+
+    private void OnRewardedAdLoaded() =>
+        EconomyHost.Fire(this, ShowAdvertisingLoadSuccessArg.Create(AdvertisingType.Reward));
+}

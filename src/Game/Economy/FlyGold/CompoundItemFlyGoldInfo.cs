@@ -1,0 +1,23 @@
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.Host;
+
+namespace RingRail.Game.Economy.FlyGold;
+
+/// <summary>An offer of one item of the highest level reached when it was drawn.</summary>
+public sealed class CompoundItemFlyGoldInfo : FlyGoldDatInfo
+{
+    public int ItemID { get; private set; }
+
+    public static CompoundItemFlyGoldInfo CreateItemFlyGold(int rewardID, float leftTime)
+    {
+        var data = Create<CompoundItemFlyGoldInfo>(rewardID, leftTime);
+        data.ItemID = EconomyHost.GetData<DataWorld>().WorldInfo.MaxCompoundID.Value;
+        return data;
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        ItemID = 0;
+    }
+}

@@ -1,0 +1,113 @@
+using RingRail.Game.Economy.Host;
+using RingRail.Game.Services;
+using Tolvane;
+using Tolvane.Data;
+using Tolvane.Event;
+using TolvaneHost;
+
+namespace RingRail.Game.Economy.PlayerData;
+
+/// <summary>The sound and vibration switches, the first-run flag, haptic feedback and the rating prompt.</summary>
+public sealed class DataSystem : Data
+{
+    public const string vibrationStr = "isVibration";
+    public const string isFirstLoginStr = "isFirstLogin";
+    public const string isSoundStr = "isSound";
+    public const string SoundEffectName = "EFF";
+    public const string BackGroundSoundName = "BGM";
+
+    private BindableBoolSave? m_IsVibration;
+    private BindableBoolSave? m_IsSound;
+    private VarBoolean? m_IsFirstLogin;
+    private Action<bool>? m_OnSoundChanged;
+
+    /// <summary>True only during the very first run on this device.</summary>
+    public bool IsFirstLogin => m_IsFirstLogin?.Value ?? false;
+
+    public bool Vibration
+    {
+        get => m_IsVibration?.Value ?? true;
+        set
+        {
+            if (m_IsVibration != null && m_IsVibration.Value != value)
+            {
+                m_IsVibration.Value = value;
+            }
+        }
+    }
+
+    public bool IsSound
+    {
+        get => m_IsSound?.Value ?? true;
+        set
+        {
+            if (m_IsSound != null && m_IsSound.Value != value)
+            {
+                m_IsSound.Value = value;
+            }
+        }
+    }
+
+    /// <summary>The saved sound switch, for screens that follow it.</summary>
+    public BindableBoolSave? SoundData => m_IsSound;
+
+    public BindableBoolSave? VibrationData => m_IsVibration;
+
+    public override void Init()
+    {
+        Log.Info("Init DataSystem");
+        HapticDevices.Current.Play(HapticPreset.Selection);
+    }
+
+    public override void Load()
+    {
+        Log.Info("Load DataSystem");
+        m_IsVibration = CreateSwitch(vibrationStr);
+
+        bool firstLogin = EconomyHost.Setting.GetBool(isFirstLoginStr, true);
+        m_IsFirstLogin = ReferencePool.Acquire<VarBoolean>();
+        m_IsFirstLogin.Value = firstLogin;
+        EconomyHost.GetOrAddNode(isFirstLoginStr, null).SetData(m_IsFirstLogin);
+        EconomyHost.Setting.SetBool(isFirstLoginStr, false);
+
+        m_IsSound = CreateSwitch(isSoundStr);
+        m_OnSoundChanged ??= ApplySound;
+        m_IsSound.Register(m_OnSoundChanged);
+        ApplySound(m_IsSound.Value);
+    }
+
+    public override void Shutdown()
+    {
+    }
+
+    public void SetSound(bool value) => IsSound = value;
+
+    public void SetSound() => IsSound = !IsSound;
+
+    public void SetVibration(bool value) => Vibration = value;
+
+    public void SetVibration() => Vibration = !Vibration;
+
+    /// <summary>Plays a haptic pattern when vibration is on.</summary>
+    public void PlayVibrate(HapticPreset presetType)
+    {
+        if (Vibration)
+        {
+            HapticDevices.Current.Play(presetType);
+        }
+    }
+
+    /// <summary>Asks for the store-rating prompt.</summary>
+    public void GoToLike() => PublisherServices.Current.ShowRatingPrompt();
+
+    private static BindableBoolSave CreateSwitch(string name)
+    {
+        var node = EconomyHost.GetOrAddNode(name, null);
+        var value = BindableBoolSave.Create(node.FullName, true);
+        node.SetData(value);
+        return value;
+    }
+
+    // Only the effects follow the switch; the music group is left as it is.
+    private static void ApplySound(bool isSound) => EconomyHost.MuteSoundGroup(SoundEffectName, !isSound);
+}

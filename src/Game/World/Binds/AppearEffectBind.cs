@@ -1,0 +1,8 @@
+using RingRail.Game.UI.Binding;
+
+namespace RingRail.Game.World.Binds;
+
+/// <summary>Bind of the appear effect template; it has no nodes of its own to name.</summary>
+public sealed class AppearEffectBind : BindViewBehaviour
+{
+}
