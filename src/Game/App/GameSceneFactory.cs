@@ -1,5 +1,7 @@
+using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
+using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
@@ -8,10 +10,14 @@ using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
+using TolvaneHost.Sound;
 
 namespace RingRail.Game.App;
 
-/// <summary>Builds the game scene: the framework's components, the entry object and the procedure flow.</summary>
+/// <summary>
+/// Builds the game scene: the main camera, the sound (generated clips on the audio system), the framework's
+/// components with the data modules, the entry object and the procedure flow.
+/// </summary>
 public static class GameSceneFactory
 {
     /// <summary>Name of the scene object that carries the framework's components.</summary>
@@ -20,23 +26,36 @@ public static class GameSceneFactory
     /// <summary>Name of the entry object.</summary>
     public const string EntryObjectName = "Lauch";
 
+    /// <summary>Name of the scene's main camera.</summary>
+    public const string MainCameraName = "Main Camera";
+
     /// <summary>
     /// Fills the loop's scene. The preference store is the player's saved data; the template registry is the
-    /// scene's (one is added when the loop has none). Run the loop afterwards: the framework starts on the first frame.
+    /// scene's (one is added when the loop has none). Sound goes to the audio backend given, or to the silent
+    /// headless one; an audio system the host installed already is kept. Run the loop afterwards: the framework
+    /// starts on the first frame.
     /// </summary>
-    public static Lauch Build(GameLoop loop, IPreferenceStore preferences)
+    public static Lauch Build(GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(preferences);
         var scene = loop.Scene;
         scene.Services.Add(preferences);
         scene.Services.GetOrAdd(static () => new TemplateRegistry());
+        AudioSystem.Install(loop, audioBackend);
+        AudioClipLibrary.Of(scene).RegisterAll(new ClipSynth().CreateAll());
+
+        var camera = scene.Create(MainCameraName);
+        camera.Tag = Camera.MainCameraTag;
+        // Below the world UI camera (depth 0), which draws the world canvases over this picture.
+        camera.AddComponent(new Camera { Depth = -1f });
 
         var framework = scene.Create(FrameworkObjectName);
         // The base component comes first: it installs the log helper before anything else logs.
         framework.AddComponent<BaseComponent>();
         framework.AddComponent<ReferencePoolComponent>();
         framework.AddComponent<EventComponent>();
+        framework.AddComponent<SoundComponent>();
         framework.AddComponent<FsmComponent>();
         framework.AddComponent<DataNodeComponent>();
         framework.AddComponent<SettingComponent>();
@@ -44,6 +63,7 @@ public static class GameSceneFactory
         framework.AddComponent<DataTableComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
+        framework.AddComponent<DataComponent>();
         var procedure = new ProcedureComponent
         {
             AvailableProcedureTypeNames = [typeof(ProcedureLaunch).FullName!],

@@ -7,6 +7,7 @@ using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Localization;
+using TolvaneHost.Sound;
 
 namespace RingRail.Game.Tests.App;
 
@@ -58,6 +59,7 @@ public sealed class LauchTests : IDisposable
 
             Assert.Same(GameEntry.GetComponent<BaseComponent>(), Lauch.Base);
             Assert.Same(GameEntry.GetComponent<EventComponent>(), Lauch.Event);
+            Assert.Same(GameEntry.GetComponent<SoundComponent>(), Lauch.Sound);
             Assert.Same(GameEntry.GetComponent<DataNodeComponent>(), Lauch.DataNode);
             Assert.Same(GameEntry.GetComponent<FsmComponent>(), Lauch.Fsm);
             Assert.Same(GameEntry.GetComponent<TolvaneHost.ObjectPools.ObjectPoolComponent>(), Lauch.ObjectPool);
@@ -66,7 +68,9 @@ public sealed class LauchTests : IDisposable
             Assert.Same(GameEntry.GetComponent<EntityComponent>(), Lauch.Entity);
             Assert.Same(GameEntry.GetComponent<SettingComponent>(), Lauch.Setting);
             Assert.Same(GameEntry.GetComponent<LocalizationComponent>(), Lauch.Localization);
-            Assert.All(new object?[] { Lauch.Base, Lauch.Event, Lauch.Procedure, Lauch.Entity, Lauch.Localization }, Assert.NotNull);
+            Assert.Same(GameEntry.GetComponent<DataComponent>(), Lauch.Data);
+            Assert.All(new object?[] { Lauch.Base, Lauch.Event, Lauch.Sound, Lauch.Procedure, Lauch.Entity, Lauch.Localization, Lauch.Data },
+                Assert.NotNull);
             Assert.IsType<ProcedureLaunch>(Lauch.Procedure.CurrentProcedure);
             Assert.Contains((LogLevel.Info, "ProcedureLaunch star"), _log.Lines);
             Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
