@@ -1,17 +1,24 @@
 using System.Numerics;
+using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
+using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI;
 using RingRail.Game.App.Config;
+using RingRail.Game.Economy.Advertising;
+using RingRail.Game.Services;
+using RingRail.Game.Tests.App;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;
+using Tolvane.Sound;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.ObjectPools;
+using TolvaneHost.Sound;
 
 namespace RingRail.Game.Tests.UI.Forms.Support;
 
@@ -23,7 +30,8 @@ public sealed class FormsScene : IDisposable
 {
     private readonly UIFormConfig m_Config = new();
 
-    public FormsScene()
+    /// <param name="withGameData">Adds the sound service with the click sound in "EFF" and the advertising data module.</param>
+    public FormsScene(bool withGameData = false)
     {
         Loop = new GameLoop();
         Host = new HeadlessHost(Loop);
@@ -42,8 +50,31 @@ public sealed class FormsScene : IDisposable
         Framework.AddComponent<EventComponent>();
         Framework.AddComponent<ObjectPoolComponent>();
         Framework.AddComponent<DataTableComponent>();
+        if (withGameData)
+        {
+            PublisherServices.Current = new InstantPublisherServices();
+            Scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
+            Audio = new HeadlessAudioBackend();
+            AudioSystem.Install(Loop, Audio);
+            Framework.AddComponent<DataNodeComponent>();
+            Framework.AddComponent<SettingComponent>();
+            Data = Framework.AddComponent<DataComponent>();
+            Data.dataItems = [new DataItem { enable = true, dataTypeName = typeof(DataAdvertising).FullName! }];
+            Sound = Framework.AddComponent<SoundComponent>();
+            Sound.Clips.RegisterAll(new ClipSynth().CreateAll());
+        }
         UI = Framework.AddComponent<UIComponent>();
     }
+
+    /// <summary>What the sound service played (with game data).</summary>
+    public HeadlessAudioBackend? Audio { get; }
+
+    public DataComponent? Data { get; }
+
+    public SoundComponent? Sound { get; }
+
+    /// <summary>Presses counted towards the next interstitial (with game data).</summary>
+    public int PressButtonCount => Data!.GetData<DataAdvertising>().InterstitialAD.PressButtonCount;
 
     public GameLoop Loop { get; }
 
@@ -91,8 +122,17 @@ public sealed class FormsScene : IDisposable
     /// <summary>Loads the table with the forms added so far and runs the first frame (the UI component starts).</summary>
     public FormsScene Start()
     {
-        GameEntry.GetComponent<DataTableComponent>()!.LoadDataTable(m_Config);
+        var tables = GameEntry.GetComponent<DataTableComponent>()!;
+        tables.LoadDataTable(m_Config);
+        if (Sound != null)
+        {
+            var sounds = new SoundConfig();
+            sounds.tableList.Add(new SoundConfigInfo { ID = 1, SoundName = "btnClick", SoundAsset = "click" });
+            tables.LoadDataTable(sounds);
+            Sound.AddSoundGroup("EFF", false, false, 1f, 4);
+        }
         Host.Frames(1);
+        Data?.LoadAllData();
         return this;
     }
 
