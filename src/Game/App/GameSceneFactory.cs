@@ -5,6 +5,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -61,6 +62,7 @@ public static class GameSceneFactory
         framework.AddComponent<SettingComponent>();
         framework.AddComponent<ObjectPoolComponent>();
         framework.AddComponent<DataTableComponent>();
+        framework.AddComponent<UIComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent<DataComponent>();

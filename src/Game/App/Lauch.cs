@@ -1,5 +1,6 @@
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -44,6 +45,8 @@ public sealed partial class Lauch : Component
 
     public static DataTableComponent DataTable { get; private set; } = null!;
 
+    public static UIComponent UI { get; private set; } = null!;
+
     public static EntityComponent Entity { get; private set; } = null!;
 
     public static SettingComponent Setting { get; private set; } = null!;
@@ -69,6 +72,7 @@ public sealed partial class Lauch : Component
         ObjectPool = GameEntry.GetComponent<ObjectPoolComponent>()!;
         Procedure = GameEntry.GetComponent<ProcedureComponent>()!;
         DataTable = GameEntry.GetComponent<DataTableComponent>()!;
+        UI = GameEntry.GetComponent<UIComponent>()!;
         Entity = GameEntry.GetComponent<EntityComponent>()!;
         Setting = GameEntry.GetComponent<SettingComponent>()!;
         Localization = GameEntry.GetComponent<LocalizationComponent>()!;
