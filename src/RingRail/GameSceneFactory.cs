@@ -6,5 +6,5 @@ namespace RingRail;
 /// <summary>Builds what the executable shows. The game scene takes the demo's place when it exists.</summary>
 public static class GameSceneFactory
 {
-    public static void Build(GameLoop loop) => DemoScene.Build(loop.Scene);
+    public static void Build(GameLoop loop) => DemoScene.Build(loop);
 }

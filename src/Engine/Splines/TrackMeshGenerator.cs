@@ -91,10 +91,18 @@ public sealed class TrackMeshGenerator : Component
                 }
                 return;
             }
-            _renderer ??= GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
-            _renderer.Mesh = Mesh;
-            _renderer.Material = value;
+            if (SceneObject != null)
+            {
+                AttachRenderer(value);
+            }
         }
+    }
+
+    private void AttachRenderer(Material material)
+    {
+        _renderer ??= GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+        _renderer.Mesh = Mesh;
+        _renderer.Material = material;
     }
 
     /// <summary>Rebuilds the mesh now; false (and the mesh left as it was) without a spline, a piece or a loop.</summary>
@@ -167,7 +175,16 @@ public sealed class TrackMeshGenerator : Component
         return true;
     }
 
-    protected internal override void Awake() => SceneObject.Layer = Layers.Ground;
+    protected internal override void Awake()
+    {
+        SceneObject.Layer = Layers.Ground;
+        // A material set before the component was attached (an object initialiser) gets its renderer now.
+        if (_material != null)
+        {
+            AttachRenderer(_material);
+        }
+        Generate();
+    }
 
     protected internal override void OnDestroy()
     {

@@ -5,6 +5,8 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.Economy;
+using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
@@ -12,6 +14,7 @@ using TolvaneHost.Entities;
 using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
+
 
 namespace RingRail.Game.App;
 
@@ -36,11 +39,25 @@ public static class GameSceneFactory
     /// headless one; an audio system the host installed already is kept. Run the loop afterwards: the framework
     /// starts on the first frame.
     /// </summary>
-    public static Lauch Build(GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null)
+    /// <param name="loop">The loop whose scene is filled.</param>
+    /// <param name="preferences">The player's saved data.</param>
+    /// <param name="audioBackend">Where sound goes; the silent headless backend when null.</param>
+    /// <param name="publisher">The advertising and analytics services; when given they become the current
+    /// ones (and are ticked by the loop when they need frames), before any data module loads.</param>
+    public static Lauch Build(
+        GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null, IPublisherServices? publisher = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(preferences);
         var scene = loop.Scene;
+        if (publisher != null)
+        {
+            PublisherServices.Current = publisher;
+            if (publisher is IFrameSystem ticking)
+            {
+                loop.AddSystem(FramePhase.AfterRoutines, ticking);
+            }
+        }
         scene.Services.Add(preferences);
         scene.Services.GetOrAdd(static () => new TemplateRegistry());
         AudioSystem.Install(loop, audioBackend);
@@ -56,7 +73,8 @@ public static class GameSceneFactory
         framework.AddComponent<BaseComponent>();
         framework.AddComponent<ReferencePoolComponent>();
         framework.AddComponent<EventComponent>();
-        framework.AddComponent<SoundComponent>();
+        var sound = framework.AddComponent<SoundComponent>();
+        SoundGroupMuteLink.Attach(loop, sound);
         framework.AddComponent<FsmComponent>();
         framework.AddComponent<DataNodeComponent>();
         framework.AddComponent<SettingComponent>();
@@ -65,7 +83,7 @@ public static class GameSceneFactory
         framework.AddComponent<UIComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
-        framework.AddComponent<DataComponent>();
+        framework.AddComponent(new DataComponent { dataItems = DataItems() });
         var procedure = new ProcedureComponent
         {
             AvailableProcedureTypeNames = [typeof(ProcedureLaunch).FullName!],
@@ -75,5 +93,17 @@ public static class GameSceneFactory
 
         var entry = scene.Create(EntryObjectName);
         return entry.AddComponent<Lauch>();
+    }
+
+    /// <summary>The game's data modules in an order where each one's Init and Load find what they use.</summary>
+    public static DataItem[] DataItems()
+    {
+        var types = EconomyDataModules.Types;
+        var items = new DataItem[types.Count];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = new DataItem(types[i].FullName!);
+        }
+        return items;
     }
 }

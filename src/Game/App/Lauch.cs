@@ -1,5 +1,11 @@
+using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.Economy.Advertising;
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.FlyGold;
+using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
@@ -12,8 +18,8 @@ namespace RingRail.Game.App;
 
 /// <summary>
 /// The entry object of the game scene: the registry through which game code reaches the framework
-/// components, and the tuning settings read through <see cref="App"/>. At scene start it also makes the
-/// camera that draws the world-space canvases.
+/// components and the game's main data modules, and the tuning settings read through <see cref="App"/>.
+/// At scene start it also makes the camera that draws the world-space canvases.
 /// </summary>
 public sealed partial class Lauch : Component
 {
@@ -55,6 +61,20 @@ public sealed partial class Lauch : Component
 
     public static DataComponent Data { get; private set; } = null!;
 
+    /// <summary>The sound and vibration switches; set by the preload step once the tables are loaded.</summary>
+    public static DataSystem SystemSet { get; internal set; } = null!;
+
+    /// <summary>The advertising rules; set by the preload step right after <see cref="SystemSet"/>.</summary>
+    public static DataAdvertising Advertising { get; internal set; } = null!;
+
+    public static DataBuff Buff { get; private set; } = null!;
+
+    public static DataOffLine OffLine { get; private set; } = null!;
+
+    public static DataWorld World { get; private set; } = null!;
+
+    public static DataFlyGold FlyGold { get; private set; } = null!;
+
     /// <summary>The full-screen loading background; the procedures show and hide it.</summary>
     public SceneObject? LoadingBg;
 
@@ -77,6 +97,18 @@ public sealed partial class Lauch : Component
         Setting = GameEntry.GetComponent<SettingComponent>()!;
         Localization = GameEntry.GetComponent<LocalizationComponent>()!;
         Data = GameEntry.GetComponent<DataComponent>()!;
+    }
+
+    /// <summary>
+    /// Fills the data module entries of the registry from the data component, which made the modules when it
+    /// started; called once by the preload data step, which loads them right after.
+    /// </summary>
+    public static void InitData()
+    {
+        Buff = Data.GetData<DataBuff>();
+        OffLine = Data.GetData<DataOffLine>();
+        World = Data.GetData<DataWorld>();
+        FlyGold = Data.GetData<DataFlyGold>();
     }
 
     /// <summary>
@@ -103,8 +135,8 @@ public sealed partial class Lauch : Component
             Depth = 0f,
         });
         holder.Transform.SetParent(main.Transform, false);
-        holder.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        holder.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        holder.Transform.LocalPosition = Vector3.Zero;
+        holder.Transform.LocalRotation = Quaternion.Identity;
 
         camera.Orthographic = main.Orthographic;
         if (main.Orthographic)

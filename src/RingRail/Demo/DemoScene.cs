@@ -1,12 +1,18 @@
 using System.Numerics;
+using RingRail.Engine.Core;
+using RingRail.Engine.Particles;
+using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Splines;
+using RingRail.Engine.Tweening;
 
 namespace RingRail.Demo;
 
 /// <summary>
-/// A small still-life that shows the renderer at work until the game scene exists: warm ground, a ring
-/// of numbered boxes, a few spheres, a little train running round, sun and sky.
+/// A small scene that shows the engine at work until the game scene exists: a train running round a
+/// spline track, shooting at a ring of numbered boxes that pop, burst and drop pieces that settle on
+/// the ground; sun and sky.
 /// </summary>
 public static class DemoScene
 {
@@ -23,8 +29,12 @@ public static class DemoScene
         Color.FromHex("#4DB36B"), Color.FromHex("#35A79C"), Color.FromHex("#3E95D1"), Color.FromHex("#4F6FD8"),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(GameLoop loop)
     {
+        var scene = loop.Scene;
+        PhysicsWorld.Install(loop);
+        TweenRunner.Install(loop);
+        ParticleSystemRunner.Install(loop);
         RenderSettings.Of(scene).AmbientColor = new Color(0.46f, 0.5f, 0.6f);
 
         var camera = scene.Create("Main Camera");
@@ -41,11 +51,12 @@ public static class DemoScene
         ground.Layer = Layers.Ground;
         ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
         ground.AddComponent(new MeshRenderer(Primitives.Plane, new Material("Ground", Color.FromHex("#E3C99A"))));
+        GroundPlane.Create(scene);
 
-        BuildTrack(scene);
+        var track = BuildTrack(scene);
         BuildRing(scene);
         BuildSpheres(scene);
-        BuildTrain(scene);
+        BuildTrain(scene, track);
 
         var marker = scene.Create(MarkerName);
         marker.Transform.Position = new Vector3(3.2f, 0.75f, -3.4f);
@@ -53,23 +64,51 @@ public static class DemoScene
         marker.AddComponent(new MeshRenderer(Primitives.Sphere, new Material("Marker", MarkerColor)));
     }
 
-    private static void BuildTrack(Scene scene)
+    private static Spline BuildTrack(Scene scene)
     {
         var track = scene.Create("Track");
         track.Layer = Layers.Ground;
-        var sleeper = new Material("Sleeper", Color.FromHex("#8A6B52"));
-        const int count = 36;
-        const float radius = 3f;
-        for (int i = 0; i < count; i++)
+        const int points = 12;
+        for (int i = 0; i < points; i++)
         {
-            float angle = MathF.Tau * i / count;
-            var piece = scene.Create($"Sleeper{i}", track.Transform);
-            piece.Layer = Layers.Ground;
-            piece.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 0.05f, MathF.Cos(angle) * radius);
-            piece.Transform.LocalRotation = MathUtil.AngleAxis(angle * MathUtil.Rad2Deg, Vector3.UnitY);
-            piece.Transform.LocalScale = new Vector3(0.9f, 0.1f, 0.25f);
-            piece.AddComponent(new MeshRenderer(Primitives.Cube, sleeper));
+            float angle = MathF.Tau * i / points;
+            // A slightly squashed ring, so the curve is visibly a spline and not a circle.
+            var point = scene.Create($"Point{i}", track.Transform);
+            point.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 3.2f, 0f, MathF.Cos(angle) * 2.8f);
         }
+        var spline = track.AddComponent<Spline>();
+        spline.Rebuild();
+        // Not under the track: every child of the spline's object is a control point.
+        var rails = scene.Create("Rails");
+        rails.AddComponent(new TrackMeshGenerator
+        {
+            Spline = spline,
+            Piece = SleeperPiece(),
+            Material = new Material("Sleeper", Color.FromHex("#8A6B52")),
+        });
+        return spline;
+    }
+
+    /// <summary>One sleeper with two rail stubs, 0.5 long along z; the generator repeats it round the loop.</summary>
+    private static Mesh SleeperPiece()
+    {
+        var builder = new MeshBuilder();
+        AddBox(builder, new Vector3(0f, 0.04f, 0.25f), new Vector3(0.9f, 0.08f, 0.22f));
+        AddBox(builder, new Vector3(-0.3f, 0.11f, 0.25f), new Vector3(0.07f, 0.06f, 0.5f));
+        AddBox(builder, new Vector3(0.3f, 0.11f, 0.25f), new Vector3(0.07f, 0.06f, 0.5f));
+        return builder.Build("Sleeper");
+    }
+
+    private static void AddBox(MeshBuilder builder, Vector3 centre, Vector3 size)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => centre + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        builder.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), Vector3.UnitY);
+        builder.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
+        builder.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), Vector3.UnitX);
+        builder.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
+        builder.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
+        builder.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), -Vector3.UnitZ);
     }
 
     private static void BuildRing(Scene scene)
@@ -84,7 +123,10 @@ public static class DemoScene
             box.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 0.6f, MathF.Cos(angle) * radius);
             box.Transform.LocalRotation = MathUtil.AngleAxis(angle * MathUtil.Rad2Deg + 20f, Vector3.UnitY);
             box.Transform.LocalScale = new Vector3(1.05f);
+            box.Layer = Layers.Obstacle;
             box.AddComponent(new MeshRenderer(Primitives.Cube, new Material($"Box{i + 1}", RingColors[i])));
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<Target>();
 
             var label = scene.Create("Level", box.Transform);
             label.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -123,16 +165,15 @@ public static class DemoScene
         }
     }
 
-    private static void BuildTrain(Scene scene)
+    private static void BuildTrain(Scene scene, Spline track)
     {
         var body = new Material("Carriage", Color.FromHex("#3E95D1"));
         var head = new Material("Engine", Color.FromHex("#E8574A"));
-        const float radius = 3f;
         for (int i = 0; i < 4; i++)
         {
             var car = scene.Create($"Car{i}");
             car.Layer = Layers.Train;
-            car.AddComponent(new Orbit { Radius = radius, Speed = 1.6f, StartAngle = 60f - i * 24f, Height = 0.4f });
+            car.AddComponent(new TrackFollower { Track = track, Speed = 1.6f, Distance = 6f - i * 1.2f });
             car.Transform.LocalScale = new Vector3(0.7f, 0.6f, 1.1f);
             car.AddComponent(new MeshRenderer(Primitives.Cube, i == 0 ? head : body));
             if (i == 0)
@@ -141,6 +182,10 @@ public static class DemoScene
                 chimney.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.25f);
                 chimney.Transform.LocalScale = new Vector3(0.35f, 0.5f, 0.2f);
                 chimney.AddComponent(new MeshRenderer(Primitives.Cylinder, new Material("Chimney", Color.FromHex("#4A4A55"))));
+            }
+            else
+            {
+                car.AddComponent(new Shooter { Interval = 0.5f + 0.15f * i });
             }
         }
     }

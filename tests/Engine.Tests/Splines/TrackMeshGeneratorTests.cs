@@ -130,6 +130,26 @@ public class TrackMeshGeneratorTests
     }
 
     [Fact]
+    public void SettingsGivenBeforeAttaching_GenerateAndDrawOnceAttached()
+    {
+        var world = new SplineWorld(8, 10f);
+        var material = new Material("Rail", Color.White);
+
+        var generator = world.Scene.Create("Gen").AddComponent(new TrackMeshGenerator
+        {
+            Spline = world.Spline,
+            Piece = StripPiece(),
+            Material = material,
+        });
+
+        Assert.True(generator.PieceCount > 0);
+        var renderer = generator.SceneObject.GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer);
+        Assert.Same(generator.Mesh, renderer.Mesh);
+        Assert.Same(material, renderer.Material);
+    }
+
+    [Fact]
     public void PieceWithoutLength_IsRefused()
     {
         var world = new SplineWorld(8, 10f);

@@ -216,4 +216,31 @@ public class UIEventSystemTests
         Assert.Equal(0.2f, image.DrawColor.A, 1e-6f);
         Assert.Equal(0.5f, image.DrawColor.G, 1e-6f);
     }
+
+    [Fact]
+    public void Raycast_AllocatesNothing_OnceWarm()
+    {
+        var ui = new UIScene();
+        var canvas = ui.CreateCanvas("Canvas", 0);
+        for (int i = 0; i < 20; i++)
+        {
+            var panel = ui.CreateImage(canvas.Transform, "Panel" + i, 30 * i, 600, 60, 60);
+            ui.CreateButton(panel.Transform, "btn" + i, 30, 30, 20, 20);
+        }
+        ui.CreateCanvas("Top", 3);
+        var hits = new List<Graphic>(64);
+        ui.Events!.Raycast(new(300, 600), hits);
+        ui.Events.IsPointerOverUI();
+        ui.Host.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            ui.Events.Raycast(new(300 + i, 600), hits);
+            ui.Events.IsPointerOverUI();
+        }
+        ui.Host.Frames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(hits);
+    }
 }
