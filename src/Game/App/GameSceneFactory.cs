@@ -7,12 +7,14 @@ using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy;
 using RingRail.Game.Services;
+using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
+
 
 namespace RingRail.Game.App;
 
@@ -78,6 +80,7 @@ public static class GameSceneFactory
         framework.AddComponent<SettingComponent>();
         framework.AddComponent<ObjectPoolComponent>();
         framework.AddComponent<DataTableComponent>();
+        framework.AddComponent<UIComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });

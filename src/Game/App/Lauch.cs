@@ -6,6 +6,7 @@ using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
+using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -50,6 +51,8 @@ public sealed partial class Lauch : Component
 
     public static DataTableComponent DataTable { get; private set; } = null!;
 
+    public static UIComponent UI { get; private set; } = null!;
+
     public static EntityComponent Entity { get; private set; } = null!;
 
     public static SettingComponent Setting { get; private set; } = null!;
@@ -89,6 +92,7 @@ public sealed partial class Lauch : Component
         ObjectPool = GameEntry.GetComponent<ObjectPoolComponent>()!;
         Procedure = GameEntry.GetComponent<ProcedureComponent>()!;
         DataTable = GameEntry.GetComponent<DataTableComponent>()!;
+        UI = GameEntry.GetComponent<UIComponent>()!;
         Entity = GameEntry.GetComponent<EntityComponent>()!;
         Setting = GameEntry.GetComponent<SettingComponent>()!;
         Localization = GameEntry.GetComponent<LocalizationComponent>()!;

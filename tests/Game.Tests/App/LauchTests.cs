@@ -65,6 +65,8 @@ public sealed class LauchTests : IDisposable
             Assert.Same(GameEntry.GetComponent<TolvaneHost.ObjectPools.ObjectPoolComponent>(), Lauch.ObjectPool);
             Assert.Same(GameEntry.GetComponent<ProcedureComponent>(), Lauch.Procedure);
             Assert.Same(GameEntry.GetComponent<DataTableComponent>(), Lauch.DataTable);
+            Assert.Same(GameEntry.GetComponent<RingRail.Game.UI.Forms.Host.UIComponent>(), Lauch.UI);
+            Assert.NotNull(Lauch.UI);
             Assert.Same(GameEntry.GetComponent<EntityComponent>(), Lauch.Entity);
             Assert.Same(GameEntry.GetComponent<SettingComponent>(), Lauch.Setting);
             Assert.Same(GameEntry.GetComponent<LocalizationComponent>(), Lauch.Localization);
