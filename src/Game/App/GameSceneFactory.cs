@@ -11,6 +11,7 @@ using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
+using TolvaneHost.Input;
 using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
@@ -83,6 +84,7 @@ public static class GameSceneFactory
         framework.AddComponent<UIComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
+        framework.AddComponent<TouchScreenComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });
         var procedure = new ProcedureComponent
         {

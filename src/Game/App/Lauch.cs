@@ -8,6 +8,7 @@ using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
+using TolvaneHost.Input;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Localization;
@@ -59,6 +60,8 @@ public sealed partial class Lauch : Component
 
     public static LocalizationComponent Localization { get; private set; } = null!;
 
+    public static TouchScreenComponent TouchScreen { get; private set; } = null!;
+
     public static DataComponent Data { get; private set; } = null!;
 
     /// <summary>The sound and vibration switches; set by the preload step once the tables are loaded.</summary>
@@ -96,6 +99,7 @@ public sealed partial class Lauch : Component
         Entity = GameEntry.GetComponent<EntityComponent>()!;
         Setting = GameEntry.GetComponent<SettingComponent>()!;
         Localization = GameEntry.GetComponent<LocalizationComponent>()!;
+        TouchScreen = GameEntry.GetComponent<TouchScreenComponent>()!;
         Data = GameEntry.GetComponent<DataComponent>()!;
     }
 
