@@ -57,7 +57,8 @@ public static class GameApp
         EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}");
         var loop = new GameLoop();
         // Attached first so its shutdown save runs whatever else happens on the way out.
-        PreferenceStore.Open(dataFolder).AttachTo(loop);
+        var preferences = PreferenceStore.Open(dataFolder);
+        preferences.AttachTo(loop);
         InputPump.Install(loop);
         var limits = new RunLimits(options.Seconds, options.Frames);
 
@@ -71,7 +72,9 @@ public static class GameApp
         Console.CancelKeyPress += OnCancel;
         try
         {
-            return options.Headless ? RunHeadless(loop, limits) : RunWindow(loop, limits, options, dataFolder, error);
+            return options.Headless
+                ? RunHeadless(loop, limits, preferences, dataFolder)
+                : RunWindow(loop, limits, options, preferences, dataFolder, error);
         }
         finally
         {
@@ -79,14 +82,15 @@ public static class GameApp
         }
     }
 
-    private static int RunHeadless(GameLoop loop, RunLimits limits)
+    private static int RunHeadless(GameLoop loop, RunLimits limits, IPreferenceStore preferences, string dataFolder)
     {
-        GameSceneFactory.Build(loop);
+        GameScene.Build(loop, preferences, dataFolder);
         new HeadlessHost(loop).Run(limits);
         return ExitOk;
     }
 
-    private static int RunWindow(GameLoop loop, RunLimits limits, LaunchOptions options, string dataFolder, TextWriter error)
+    private static int RunWindow(
+        GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
             loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder });
@@ -98,7 +102,7 @@ public static class GameApp
             return ExitFailure;
         }
         // The window first: the scene's sounds and draw passes go to the backend it installs.
-        GameSceneFactory.Build(loop);
+        GameScene.Build(loop, preferences, dataFolder);
         bool screenshotFailed = false;
         host.Renderer!.ScreenshotTaken += (path, ok) => screenshotFailed |= !ok && path == options.Screenshot;
         host.Run(limits);

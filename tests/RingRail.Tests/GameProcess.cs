@@ -35,6 +35,10 @@ internal static class GameProcess
         return Run(xvfb, ["-a", DotnetHost(), GameDll, .. args], null);
     }
 
+    /// <summary>Runs the game headless in its own process (the framework's registries are per process).</summary>
+    public static (int ExitCode, string Output) RunHeadless(params string[] args) =>
+        Run(DotnetHost(), [GameDll, "--headless", .. args], null);
+
     /// <summary>Runs the game with the given variables removed from its environment.</summary>
     public static (int ExitCode, string Output) RunWithout(string[] removedVariables, params string[] args) =>
         Run(DotnetHost(), [GameDll, .. args], removedVariables);

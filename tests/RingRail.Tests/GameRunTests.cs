@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using RingRail.Demo;
 using RingRail.Engine.Core;
 using RingRail.Engine.Rendering;
@@ -8,17 +9,20 @@ namespace RingRail.Tests;
 public class GameRunTests
 {
     [Fact]
-    public void HeadlessRun_PlaysTheFrames_ExitsZero_AndLogsIntoTheDataFolder()
+    public void HeadlessRun_StartsTheFramework_ExitsZero_AndSavesThePlayTime()
     {
         using var folder = new TempFolder();
-        var error = new StringWriter();
 
-        int code = GameApp.Run(["--headless", "--seconds", "2", "--data-dir", folder.Path], new StringWriter(), error);
+        var (code, output) = GameProcess.RunHeadless("--seconds", "2", "--data-dir", folder.Path);
 
-        Assert.Equal(GameApp.ExitOk, code);
-        Assert.DoesNotContain("[Error]", error.ToString());
+        Assert.True(code == GameApp.ExitOk, $"exit {code}: {output}");
+        Assert.DoesNotContain("[Error]", output);
         var log = File.ReadAllText(System.IO.Path.Combine(folder.Path, "ringrail.log"));
         Assert.Contains("RingRail starting headless", log);
+        Assert.Contains("Init DataBuff", log);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(folder.Path, "prefs.json")));
+        float playTime = prefs.RootElement.GetProperty("floats").GetProperty("gamePlayTime").GetSingle();
+        Assert.InRange(playTime, 1.9f, 2.1f);
     }
 
     [Fact]
@@ -61,7 +65,7 @@ public class GameRunTests
         // Where the engine's own camera maths puts the marker, the picture shows its colour; the
         // mirrored spot does not. A handedness slip at the backend would swap the two.
         var loop = new GameLoop();
-        GameSceneFactory.Build(loop);
+        DemoScene.Build(loop);
         Screen.Of(loop.Scene).SetSize(image.Width, image.Height);
         var camera = Camera.FindMain(loop.Scene)!;
         var marker = loop.Scene.Find(DemoScene.MarkerName)!.Transform.Position;

@@ -7,9 +7,11 @@ using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy;
 using RingRail.Game.Services;
+using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
+using TolvaneHost.Input;
 using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
@@ -78,8 +80,10 @@ public static class GameSceneFactory
         framework.AddComponent<SettingComponent>();
         framework.AddComponent<ObjectPoolComponent>();
         framework.AddComponent<DataTableComponent>();
+        framework.AddComponent<UIComponent>();
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
+        framework.AddComponent<TouchScreenComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });
         var procedure = new ProcedureComponent
         {

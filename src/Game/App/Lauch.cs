@@ -6,7 +6,9 @@ using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
+using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
+using TolvaneHost.Input;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Localization;
@@ -50,11 +52,15 @@ public sealed partial class Lauch : Component
 
     public static DataTableComponent DataTable { get; private set; } = null!;
 
+    public static UIComponent UI { get; private set; } = null!;
+
     public static EntityComponent Entity { get; private set; } = null!;
 
     public static SettingComponent Setting { get; private set; } = null!;
 
     public static LocalizationComponent Localization { get; private set; } = null!;
+
+    public static TouchScreenComponent TouchScreen { get; private set; } = null!;
 
     public static DataComponent Data { get; private set; } = null!;
 
@@ -89,9 +95,11 @@ public sealed partial class Lauch : Component
         ObjectPool = GameEntry.GetComponent<ObjectPoolComponent>()!;
         Procedure = GameEntry.GetComponent<ProcedureComponent>()!;
         DataTable = GameEntry.GetComponent<DataTableComponent>()!;
+        UI = GameEntry.GetComponent<UIComponent>()!;
         Entity = GameEntry.GetComponent<EntityComponent>()!;
         Setting = GameEntry.GetComponent<SettingComponent>()!;
         Localization = GameEntry.GetComponent<LocalizationComponent>()!;
+        TouchScreen = GameEntry.GetComponent<TouchScreenComponent>()!;
         Data = GameEntry.GetComponent<DataComponent>()!;
     }
 

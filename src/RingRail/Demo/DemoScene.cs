@@ -37,11 +37,14 @@ public static class DemoScene
         ParticleSystemRunner.Install(loop);
         RenderSettings.Of(scene).AmbientColor = new Color(0.46f, 0.5f, 0.6f);
 
-        var camera = scene.Create("Main Camera");
+        // The game scene brings the main camera; the demo only points it.
+        var camera = scene.Find("Main Camera") ?? scene.Create("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 13f, -14f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
-        camera.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = SkyColor, Depth = -1f });
+        var lens = camera.GetComponent<Camera>() ?? camera.AddComponent(new Camera { Depth = -1f });
+        lens.FieldOfView = 50f;
+        lens.BackgroundColor = SkyColor;
 
         var sun = scene.Create("Sun");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(52f, -35f, 0f);

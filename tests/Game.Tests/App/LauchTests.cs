@@ -65,11 +65,14 @@ public sealed class LauchTests : IDisposable
             Assert.Same(GameEntry.GetComponent<TolvaneHost.ObjectPools.ObjectPoolComponent>(), Lauch.ObjectPool);
             Assert.Same(GameEntry.GetComponent<ProcedureComponent>(), Lauch.Procedure);
             Assert.Same(GameEntry.GetComponent<DataTableComponent>(), Lauch.DataTable);
+            Assert.Same(GameEntry.GetComponent<RingRail.Game.UI.Forms.Host.UIComponent>(), Lauch.UI);
+            Assert.NotNull(Lauch.UI);
             Assert.Same(GameEntry.GetComponent<EntityComponent>(), Lauch.Entity);
             Assert.Same(GameEntry.GetComponent<SettingComponent>(), Lauch.Setting);
             Assert.Same(GameEntry.GetComponent<LocalizationComponent>(), Lauch.Localization);
+            Assert.Same(GameEntry.GetComponent<TolvaneHost.Input.TouchScreenComponent>(), Lauch.TouchScreen);
             Assert.Same(GameEntry.GetComponent<DataComponent>(), Lauch.Data);
-            Assert.All(new object?[] { Lauch.Base, Lauch.Event, Lauch.Sound, Lauch.Procedure, Lauch.Entity, Lauch.Localization, Lauch.Data },
+            Assert.All(new object?[] { Lauch.Base, Lauch.Event, Lauch.Sound, Lauch.Procedure, Lauch.Entity, Lauch.Localization, Lauch.TouchScreen, Lauch.Data },
                 Assert.NotNull);
             Assert.IsType<ProcedureLaunch>(Lauch.Procedure.CurrentProcedure);
             Assert.Contains((LogLevel.Info, "ProcedureLaunch star"), _log.Lines);
