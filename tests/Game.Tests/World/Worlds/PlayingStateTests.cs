@@ -6,7 +6,9 @@ using RingRail.Game.Tests.App;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Trains;
 using RingRail.Game.World.Worlds;
-using TolvaneHost.Input;
+using RingRail.Engine.Input;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.UI;
 
 namespace RingRail.Game.Tests.World.Worlds;
 
@@ -32,32 +34,41 @@ public sealed class PlayingStateTests : IDisposable
     public void FingerOnTheOpenField_HoldsTheConvoy_UntilLifted_WhileAFingerOnAButtonDoesNot()
     {
         using var game = new WorldGame();
+        var input = InputPump.Install(game.Loop).Injector;
+        UIEventSystem.Install(game.Loop);
+        Screen.Of(game.Scene).SetSize(750, 1334);
+        var canvas = game.Scene.Create("Canvas").AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<CanvasScaler>();
+        var button = game.Scene.Create("btnMerge", canvas.Transform);
+        button.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
         game.RunUntilPlaying();
         game.Advance(0.2f);
         Assert.Equal(3f, game.World.Speed);
 
-        game.Fire(ShowTouchEventArg.Create(ScreenTouchType.TouchStart));
-        game.Fire(ShowTouchEventArg.Create(ScreenTouchType.TouchStartWithOutUI));
-        game.Frames(1);
+        input.Press(100, 200);
+        game.Frames(3);
         float held = game.World.CurrentPosition;
         game.Frames(20);
         Assert.True(game.Playing!.IsTouch);
         Assert.Equal(0f, game.World.Speed);
         Assert.Equal(held, game.World.CurrentPosition);
 
-        game.Fire(ShowTouchEventArg.Create(ScreenTouchType.TouchEnd));
-        game.Fire(ShowTouchEventArg.Create(ScreenTouchType.TouchEndWithOutUI));
-        game.Frames(1);
+        input.Release();
+        game.Frames(3);
         Assert.False(game.Playing.IsTouch);
         Assert.Equal(3f, game.World.Speed);
 
-        // A touch that starts on the interface sends no off-interface start.
-        game.Fire(ShowTouchEventArg.Create(ScreenTouchType.TouchStart));
-        game.Frames(1);
+        input.Press(375, 667);
+        game.Frames(3);
         float before = game.World.CurrentPosition;
         game.Frames(10);
+        Assert.False(game.Playing.IsTouch);
         Assert.Equal(3f, game.World.Speed);
         Assert.True(game.World.CurrentPosition > before);
+        input.Release();
+        game.Frames(2);
     }
 
     [Fact]
