@@ -128,9 +128,11 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator on every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
             {
                 return found;
@@ -147,9 +149,10 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
