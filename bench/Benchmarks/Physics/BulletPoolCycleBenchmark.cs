@@ -1,39 +1,40 @@
 using System.Numerics;
 using RingRail.Engine.Core;
+using RingRail.Engine.Hosting;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 
 namespace RingRail.Benchmarks.Physics;
 
 /// <summary>
-/// One fixed step of a pooled bullet stream: 120 bullets (sphere, dynamic body without gravity) fly from the
-/// centre at a ring of static stones (through each other, as in the game), are hidden 30 steps after their shot and shown again two steps later
-/// with a fresh velocity, so about four hide and four show each step.
+/// One frame of a pooled bullet stream on the real loop: 120 bullets (sphere, dynamic body without gravity) fly
+/// from the centre through each other, as in the game, at a ring of static stones; each is hidden 36 frames
+/// after its shot and shown again two frames later with a fresh velocity, so about three hide and three show
+/// each frame.
 /// </summary>
 public sealed class BulletPoolCycleBenchmark : IBenchmark
 {
     private const int BulletCount = 120;
-    private const int HideAge = 30;
+    private const int HideAge = 36;
     private const int ShowAge = HideAge + 2;
-    private const float Step = 0.02f;
     private const float Speed = 20f;
 
     private readonly SceneObject[] _bullets = new SceneObject[BulletCount];
     private readonly Rigidbody[] _bodies = new Rigidbody[BulletCount];
     private readonly int[] _ages = new int[BulletCount];
-    private PhysicsWorld _world = null!;
+    private GameLoop _loop = null!;
 
     public string Name => "BulletPoolCycle";
 
-    public string Unit => "step";
+    public string Unit => "frame";
 
     public void Setup()
     {
-        var loop = new GameLoop();
-        _world = PhysicsWorld.Install(loop);
-        // Shots leave from one muzzle point; as in the game they pass through each other.
-        _world.LayerCollisions.SetCollision(Layers.Bullet, Layers.Bullet, false);
-        var scene = loop.Scene;
+        _loop = new GameLoop();
+        var world = PhysicsWorld.Install(_loop);
+        // Shots leave from one muzzle point.
+        world.LayerCollisions.SetCollision(Layers.Bullet, Layers.Bullet, false);
+        var scene = _loop.Scene;
         for (int i = 0; i < 48; i++)
         {
             float angle = MathF.Tau * i / 48;
@@ -73,7 +74,7 @@ public sealed class BulletPoolCycleBenchmark : IBenchmark
                 Shoot(i);
             }
         }
-        _world.FixedStep(Step);
+        _loop.Tick(HeadlessHost.FrameStep);
     }
 
     private void Shoot(int i)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace RingRail.Engine.Physics;
 
@@ -25,6 +26,18 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateBaseShape(Vector3 lossyScale) =>
-        new BoxShape(PositiveExtent(_size.X * lossyScale.X), PositiveExtent(_size.Y * lossyScale.Y), PositiveExtent(_size.Z * lossyScale.Z));
+    internal override RigidBodyShape CreateBaseShape(Vector3 lossyScale) => new BoxShape(ScaledSize(lossyScale));
+
+    internal override void FitBaseShape(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        var box = (BoxShape)shape;
+        var size = ScaledSize(lossyScale);
+        if (box.Size != size)
+        {
+            box.Size = size;
+        }
+    }
+
+    private JVector ScaledSize(Vector3 lossyScale) =>
+        new(PositiveExtent(_size.X * lossyScale.X), PositiveExtent(_size.Y * lossyScale.Y), PositiveExtent(_size.Z * lossyScale.Z));
 }

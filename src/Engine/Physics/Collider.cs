@@ -64,7 +64,11 @@ public abstract class Collider : Component
     /// <summary>Waiting for the next flush to build its shape.</summary>
     internal bool PendingBuild { get; set; }
 
+    /// <summary>The shape in the world, null while the collider is not built.</summary>
     internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The shape last built, kept after removal so that showing a pooled object again refits it instead of allocating.</summary>
+    internal ColliderShape? KeptShape { get; set; }
 
     /// <summary>Backing body of a static collider.</summary>
     internal RigidBody? StaticBody { get; set; }
@@ -83,6 +87,9 @@ public abstract class Collider : Component
 
     /// <summary>The shape at the given lossy scale, centred on the origin.</summary>
     internal abstract RigidBodyShape CreateBaseShape(Vector3 lossyScale);
+
+    /// <summary>Sizes a detached shape made by <see cref="CreateBaseShape"/> for the given lossy scale.</summary>
+    internal abstract void FitBaseShape(RigidBodyShape shape, Vector3 lossyScale);
 
     protected internal override void OnEnable()
     {

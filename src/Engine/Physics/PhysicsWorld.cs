@@ -12,7 +12,8 @@ namespace RingRail.Engine.Physics;
 /// The physics of one scene, on Jitter2. Stepped at the loop's fixed step: bodies and moved static
 /// colliders are synced in, the world is stepped, dynamic bodies write their poses out, trigger overlaps
 /// are found, and then trigger and collision callbacks are delivered. Install it with <see cref="Install"/>;
-/// components find it through the scene's services.
+/// components find it through the scene's services. Pooled objects are hidden and shown all the time, so
+/// the Jitter bodies of disabled components are parked for re-use and each collider keeps its shape.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<StaticEntry> _staticColliders = new();
     private readonly List<Collider> _pending = new();
     private readonly List<Collider> _scratchColliders = new();
+    private readonly BodyPool _bodies;
 
     public PhysicsWorld()
     {
@@ -33,6 +35,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _contacts = new ContactTracker(_world, LayerCollisions, _events);
         LayerCollisions.Changed += _contacts.DropFilteredContacts;
         _rays = new RaycastQuery(_world);
+        _bodies = new BodyPool(_world);
     }
 
     /// <summary>Adds a physics world to the loop's scene and steps it with the loop; answers the existing one if present.</summary>
@@ -87,6 +90,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         SyncTransforms();
         PrepareBodies(deltaTime);
+        _bodies.BeforeStep();
         _world.Step(deltaTime, MultiThreaded);
         FinishBodies();
         _contacts.ScanTriggers(StepCount);
@@ -159,6 +163,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             foreach (var c in rb.Colliders)
             {
                 c.Shape = null;
+                c.KeptShape = null;
                 c.AttachedRigidbody = null;
                 c.TriggerSlot = -1;
             }
@@ -169,6 +174,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         foreach (var entry in _staticColliders)
         {
             entry.Collider.Shape = null;
+            entry.Collider.KeptShape = null;
             entry.Collider.StaticBody = null;
             entry.Collider.StaticSlot = -1;
             entry.Collider.TriggerSlot = -1;
@@ -176,6 +182,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _rigidbodies.Clear();
         _staticColliders.Clear();
         _pending.Clear();
+        _bodies.Clear();
         _world.Dispose();
     }
 
@@ -219,10 +226,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
         var t = rb.Transform;
-        var body = _world.CreateRigidBody();
-        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
+        var body = _bodies.Rent(rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, t.Position, t.Rotation);
         body.AffectedByGravity = rb.UseGravity;
         // No linear drag: thrown and shot things keep their speed, as game code expects.
         body.Damping = (0f, 0.005f);
@@ -230,11 +234,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         body.EndCollide += _contacts.OnEndCollide;
         rb.Body = body;
         rb.UpdateMass();
-        if (!rb.IsKinematic)
-        {
-            body.Velocity = rb.PendingVelocity.ToJitter();
-            body.AngularVelocity = rb.PendingAngularVelocity.ToJitter();
-        }
+        // A parked body comes back still; only what game code set while it was off carries over.
+        body.Velocity = rb.IsKinematic ? JVector.Zero : rb.PendingVelocity.ToJitter();
+        body.AngularVelocity = rb.IsKinematic ? JVector.Zero : rb.PendingAngularVelocity.ToJitter();
+        body.SetActivationState(true);
         body.Tag = rb;
         rb.Slot = _rigidbodies.Count;
         _rigidbodies.Add(new BodyEntry { Rigidbody = rb, Transform = t, Body = body, Version = t.Version, Kinematic = rb.IsKinematic });
@@ -278,7 +281,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
         if (!_world.IsDisposed)
         {
-            _world.Remove(rb.Body);
+            ReturnBody(rb.Body);
         }
         rb.Body = null;
     }
@@ -401,7 +404,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.MovedInStep = StepCount;
         if (rb != null)
         {
-            c.Shape = CreateShape(c, rb.Transform.Position, rb.Transform.Rotation);
+            c.Shape = PlaceShape(c, rb.Transform.Position, rb.Transform.Rotation);
             rb.Body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
             rb.UpdateMass();
@@ -409,11 +412,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         else
         {
-            c.Shape = CreateShape(c, t.Position, t.Rotation);
-            var body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Position = t.Position.ToJitter();
-            body.Orientation = t.Rotation.ToJitter();
+            c.Shape = PlaceShape(c, t.Position, t.Rotation);
+            var body = _bodies.Rent(MotionType.Static, t.Position, t.Rotation);
             body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = body;
             c.StaticSlot = _staticColliders.Count;
@@ -425,7 +425,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    private void RebuildStaticShape(Collider c)
+    private static void RebuildStaticShape(Collider c)
     {
         var t = c.Transform;
         var body = c.StaticBody!;
@@ -433,17 +433,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.BuiltScale = t.LossyScale;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        var shape = CreateShape(c, t.Position, t.Rotation);
-        if (c.TriggerSlot >= 0)
-        {
-            _contacts.RemoveTrigger(c);
-        }
-        c.Shape = shape;
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        if (c.IsTrigger)
-        {
-            _contacts.AddTrigger(c);
-        }
+        body.AddShape(PlaceShape(c, t.Position, t.Rotation), MassInertiaUpdateMode.Preserve);
     }
 
     private void DestroyShape(Collider c)
@@ -463,7 +453,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             c.StaticSlot = -1;
             if (!_world.IsDisposed)
             {
-                _world.Remove(c.StaticBody);
+                c.StaticBody.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+                ReturnBody(c.StaticBody);
             }
             c.StaticBody = null;
         }
@@ -481,15 +472,36 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.AttachedRigidbody = null;
     }
 
-    /// <summary>The shape placed in the frame of the body at the given pose, sized by the collider's lossy scale.</summary>
-    private static ColliderShape CreateShape(Collider c, Vector3 bodyPosition, Quaternion bodyRotation)
+    /// <summary>
+    /// The collider's detached shape placed in the frame of the body at the given pose and sized by its built
+    /// scale: the shape it kept from last time, refitted, or a new one the first time.
+    /// </summary>
+    private static ColliderShape PlaceShape(Collider c, Vector3 bodyPosition, Quaternion bodyRotation)
     {
         var t = c.Transform;
         var inverseBody = Quaternion.Inverse(bodyRotation);
-        var offset = Vector3.Transform(t.TransformPoint(c.Center) - bodyPosition, inverseBody);
+        var offset = Vector3.Transform(t.TransformPoint(c.Center) - bodyPosition, inverseBody).ToJitter();
         var relative = Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, inverseBody));
         var rotation = JMatrix.CreateFromQuaternion(relative.ToJitter());
-        return new ColliderShape(c, c.CreateBaseShape(c.BuiltScale), offset.ToJitter(), rotation);
+        var shape = c.KeptShape;
+        if (shape == null)
+        {
+            shape = new ColliderShape(c, c.CreateBaseShape(c.BuiltScale), offset, rotation);
+            c.KeptShape = shape;
+            return shape;
+        }
+        c.FitBaseShape(shape.OriginalShape, c.BuiltScale);
+        shape.Translation = offset;
+        shape.Transformation = rotation;
+        return shape;
+    }
+
+    /// <summary>Parks a body whose shapes are all removed: static and shapeless, nothing simulates or touches it.</summary>
+    private void ReturnBody(RigidBody body)
+    {
+        body.BeginCollide -= _contacts.OnBeginCollide;
+        body.EndCollide -= _contacts.OnEndCollide;
+        _bodies.Return(body);
     }
 
     /// <summary>The nearest enabled body on the collider's object or an ancestor.</summary>

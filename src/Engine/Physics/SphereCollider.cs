@@ -25,9 +25,21 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateBaseShape(Vector3 lossyScale)
+    internal override RigidBodyShape CreateBaseShape(Vector3 lossyScale) => new SphereShape(ScaledRadius(lossyScale));
+
+    internal override void FitBaseShape(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        var sphere = (SphereShape)shape;
+        float radius = ScaledRadius(lossyScale);
+        if (sphere.Radius != radius)
+        {
+            sphere.Radius = radius;
+        }
+    }
+
+    private float ScaledRadius(Vector3 lossyScale)
     {
         float scale = MathF.Max(MathF.Abs(lossyScale.X), MathF.Max(MathF.Abs(lossyScale.Y), MathF.Abs(lossyScale.Z)));
-        return new SphereShape(PositiveExtent(_radius * scale));
+        return PositiveExtent(_radius * scale);
     }
 }
