@@ -104,7 +104,7 @@ public static class WorldsTemplates
         trigger.Center = new Vector3(0f, 0f, 1f);
         var pad = scene.Create("Pad", marker.Transform);
         pad.Transform.LocalScale = new Vector3(1.4f, 2.8f, 0.02f);
-        pad.Transform.LocalPosition = new Vector3(0f, 0f, -0.04f);
+        pad.Transform.LocalPosition = new Vector3(0f, 0f, 0.11f);
         pad.AddComponent(new MeshRenderer(Primitives.Cube, new Material($"{palette.Name}.Marker", palette.Marker.WithAlpha(0.55f), unlit: true)));
         return marker;
     }
