@@ -25,6 +25,7 @@ public static class WorldsTemplates
 
     public static string TemplateName(int number) => "World" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Registers the worlds and, for windows that show one building alone, each world's building sites.</summary>
     public static void Register(TemplateRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -33,6 +34,12 @@ public static class WorldsTemplates
             var palette = Palettes[i];
             string name = TemplateName(i + 1);
             registry.Register(name, scene => Create(scene, name, palette));
+            for (int b = 0; b < BuildingCount; b++)
+            {
+                int buildID = b;
+                registry.Register(BuildingsTemplates.SiteTemplateName(name, buildID),
+                    scene => BuildingsTemplates.CreateSite(scene, null, palette, buildID, Vector3.Zero, 0f));
+            }
         }
     }
 
