@@ -25,6 +25,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private const int CullBack = 1;
     private const int GlFloat = 0x1406;
 
+    /// <summary>Material float: the mesh-space height above which the mesh is not drawn (buildings rising with progress).</summary>
+    private const string DisappearOffsetProperty = "_DisappearOffset";
+
     private readonly RenderRegistry _registry;
     private readonly RenderSettings _settings;
     private readonly BackendDrawPasses _passes;
@@ -291,6 +294,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             var range = _ranges[r];
             float unlit = range.Material.Unlit ? 1f : 0f;
             Rlgl.SetUniform(shader.Unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
+            float cutOff = range.Material.GetFloat(DisappearOffsetProperty, float.MaxValue);
+            Rlgl.SetUniform(shader.DisappearOffset, &cutOff, (int)ShaderUniformDataType.Float, 1);
             Rlgl.EnableVertexArray(range.Mesh.VaoId);
             Rlgl.EnableVertexBuffer(_instanceBuffer);
             int offset = range.First * stride;

@@ -62,10 +62,14 @@ public static class BuildingsTemplates
 
         var (mesh, height) = BuildModel(palette, buildID);
 
+
         var building = scene.Create("Building", site.Transform);
         var cut = new Material($"{palette.Name}.Building{buildID}", new Color(1f, 0.93f, 0.8f));
         cut.SetFloat(BuildEntityChildView.DisappearOffset, mesh.Bounds.Min.Y);
         building.AddComponent(new MeshRenderer(mesh, cut));
+        // The plot marks the site while the building rises; its material has no cut-off, so it stays whole.
+        var plot = scene.Create("Plot", building.Transform);
+        plot.AddComponent(new MeshRenderer(PlotModel(palette, buildID), new Material($"{palette.Name}.Plot{buildID}", Color.White)));
 
         var builded = scene.Create("Builded", site.Transform);
         var whole = new Material($"{palette.Name}.Builded{buildID}", Color.White);
@@ -101,6 +105,21 @@ public static class BuildingsTemplates
         builded.SetActive(false);
         progressUI.SetActive(false);
         return site;
+    }
+
+    /// <summary>A flat earth plot a little wider than the building, with a marker post at each corner.</summary>
+    private static Mesh PlotModel(WorldsPalette palette, int buildID)
+    {
+        var c = new WorldsMeshComposer();
+        float s = 1f + 0.08f * buildID;
+        var earth = new Color(0.62f, 0.5f, 0.38f);
+        c.Box(Vector3.Zero, new Vector3(2.3f * s, 0.05f, 2.0f * s), earth);
+        float x = 1.1f * s, z = 0.95f * s;
+        foreach (var corner in new[] { new Vector3(-x, 0f, -z), new Vector3(x, 0f, -z), new Vector3(-x, 0f, z), new Vector3(x, 0f, z) })
+        {
+            c.Box(corner, new Vector3(0.08f, 0.45f, 0.08f), palette.Trim);
+        }
+        return c.Build($"{palette.Name}.Plot{buildID}");
     }
 
     /// <summary>The model of one building in a world's style, bigger for later buildings, and its height.</summary>
