@@ -21,12 +21,14 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
 
     private readonly PreferenceData _data;
     private readonly string? _folder;
+    private readonly PreferenceFileWriter? _writer;
     private double _dirtySeconds;
     private bool _failing;
 
     private PreferenceStore(string? folder, PreferenceData data, bool writable)
     {
         _folder = folder;
+        _writer = folder == null ? null : new PreferenceFileWriter(folder);
         _data = data;
         CanWrite = writable;
     }
@@ -152,7 +154,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         {
             return;
         }
-        if (_folder == null)
+        if (_writer == null)
         {
             IsDirty = false;
             return;
@@ -163,7 +165,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         }
         try
         {
-            PreferenceFile.Write(_folder, _data);
+            _writer.Write(_data);
             IsDirty = false;
             _dirtySeconds = 0;
             if (_failing)

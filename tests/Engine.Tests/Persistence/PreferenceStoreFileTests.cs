@@ -96,6 +96,26 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void Save_AfterALargerSave_WritesExactlyTheSmallerFile()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetString("big", new string('x', 20_000));
+        store.SetInt("v", 1);
+        store.Save();
+        store.Delete("big");
+        store.Save();
+        byte[] written = File.ReadAllBytes(Prefs);
+
+        using var fresh = new TempFolder();
+        var alone = PreferenceStore.Open(fresh.Path);
+        alone.SetInt("v", 1);
+        alone.Save();
+
+        Assert.Equal(File.ReadAllBytes(fresh.File(PreferenceStore.FileName)), written);
+        Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    [Fact]
     public void Open_IgnoresAndRemovesAnUnfinishedTempFile()
     {
         WriteGood(Prefs, "v", 41);
