@@ -83,6 +83,41 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void Set_OfTheStoredValue_LeavesTheStoreClean_WhileAChangeIsMarkedAndSaved()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("i", 3);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("zero", 0f);
+        store.SetString("s", "a");
+        store.Save();
+
+        store.SetInt("i", 3);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("zero", 0f);
+        store.SetString("s", new string('a', 1));
+        Assert.False(store.IsDirty);
+
+        (string Key, Action Change)[] changes =
+        [
+            ("i", () => store.SetInt("i", 4)),
+            ("zero", () => store.SetFloat("zero", -0f)),
+            ("s", () => store.SetString("s", "b")),
+        ];
+        foreach (var (key, change) in changes)
+        {
+            change();
+            Assert.True(store.IsDirty, key);
+            store.Save();
+        }
+
+        var loaded = PreferenceStore.Open(_folder.Path);
+        Assert.Equal(4, loaded.GetInt("i"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(loaded.GetFloat("zero", 1f)));
+        Assert.Equal("b", loaded.GetString("s"));
+    }
+
+    [Fact]
     public void Save_KeepsThePreviousFileAsBackup()
     {
         var store = PreferenceStore.Open(_folder.Path);
