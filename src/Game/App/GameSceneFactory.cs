@@ -16,7 +16,6 @@ using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
 
-
 namespace RingRail.Game.App;
 
 /// <summary>
