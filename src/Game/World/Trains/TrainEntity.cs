@@ -135,8 +135,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
         index = Data.Index;
         currentSpeed = 0f;
         m_WorldEntity = Lauch.Entity.HasEntityGroup<WorldEntity>() ? Lauch.Entity.GetEntity<WorldEntity>() : null;
-        // The world's track: the spline among its children.
-        m_TrackSpline = m_WorldEntity?.SceneObject.GetComponentInChildren<Spline>(true);
+        m_TrackSpline = m_WorldEntity?.TrackSpline;
         Transform.LocalScale = Vector3.One;
         SceneObject.Layer = Layers.Train;
         CreateFsm();
