@@ -10,7 +10,8 @@ public static class GameScene
 {
     public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder)
     {
-        Game.App.GameSceneFactory.Build(loop, preferences, publisher: new DesktopPublisherServices(dataFolder));
+        // The procedure flow waits until the demo leaves; the demo would share the screen with the worlds.
+        Game.App.GameSceneFactory.Build(loop, preferences, publisher: new DesktopPublisherServices(dataFolder), runProcedures: false);
         DemoScene.Build(loop);
     }
 }
