@@ -52,7 +52,7 @@ public static class BuildingsTemplates
     /// construction model "Building" (its material carries the cut-off height), the finished model "Builded" and
     /// the progress display "progressUI" with its fill "progress".
     /// </summary>
-    public static SceneObject CreateSite(Scene scene, Transform parent, WorldsPalette palette, int buildID, Vector3 position, float yawDegrees)
+    public static SceneObject CreateSite(Scene scene, Transform? parent, WorldsPalette palette, int buildID, Vector3 position, float yawDegrees)
     {
         var site = scene.Create(SiteName(buildID), parent);
         site.Transform.LocalPosition = position;
@@ -158,6 +158,12 @@ public static class BuildingsTemplates
         }
         return (c.Build($"{palette.Name}.Building{buildID}"), height);
     }
+
+    /// <summary>
+    /// Template of building site i of a world template, built alone: what a window shows a completed building
+    /// from (the site node of a world names its world through its <c>WorldEntity</c>'s template).
+    /// </summary>
+    public static string SiteTemplateName(string worldTemplate, int buildID) => worldTemplate + "." + SiteName(buildID);
 
     /// <summary>Name of the node of building site i.</summary>
     public static string SiteName(int buildID) => "Build_" + buildID.ToString(System.Globalization.CultureInfo.InvariantCulture);

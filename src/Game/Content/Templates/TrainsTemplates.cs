@@ -113,6 +113,10 @@ public static class TrainsTemplates
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(0.9f, 0.8f, 1.2f);
         trigger.Center = new Vector3(0f, 0.4f, 0f);
+        // A moving trigger without a body is re-registered as a static collider every frame; a kinematic body just follows.
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         EffectsTemplates.AddAppearEffect(scene, root);
         return root;
     }

@@ -43,7 +43,7 @@ public static partial class Train
         public void StayCollectPlace()
         {
             IsInCollectPlace = true;
-            SetUnloading(m_WorldEntity == null || m_WorldEntity.Speed <= 0f);
+            SetUnloading(m_WorldEntity != null && m_WorldEntity.Speed <= 0f);
         }
 
         public void LeaveCollectPlace()

@@ -132,7 +132,10 @@ public static partial class Train
             if (fsm.GetData<VarBoolean>(ConstClassValue.LoadTrain_IsBuild) is not { Value: true })
             {
                 ReleaseTimer();
-                PayOut(m_WorldEntity?.GetCurrentBuildEntityChildView());
+                if (buildGetGold > 0d)
+                {
+                    PayOut(m_WorldEntity?.GetCurrentBuildEntityChildView());
+                }
                 return;
             }
             if (timeKeepData == null)

@@ -22,7 +22,6 @@ public static partial class World
         private readonly List<(Vector3 Position, Vector3 Key)> m_Sites = new();
         private Action<Spline>? m_OnRefreshed;
         private Spline? m_Spline;
-        private long m_EnterFrame;
 
         public static InitState Create() => ReferencePool.Acquire<InitState>();
 
@@ -44,17 +43,6 @@ public static partial class World
             world.PlaceBuildMarker();
         }
 
-        protected override void OnUpdate(IFsm<WorldEntity> fsm, float elapseSeconds, float realElapseSeconds)
-        {
-            base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-            // Control points already on the ring (a world shown again) do not move, so the spline has
-            // nothing to refresh; once it has had its frame to do so, refresh it here.
-            if (m_Spline != null && fsm.Owner.Time.FrameCount > m_EnterFrame)
-            {
-                m_Spline.Rebuild();
-            }
-        }
-
         protected override void OnLeave(IFsm<WorldEntity> fsm, bool isShutdown)
         {
             base.OnLeave(fsm, isShutdown);
@@ -70,11 +58,11 @@ public static partial class World
             var spline = world.TrackSpline;
             world.Generator.Spline = spline;
             world.TryGetCurrentRadius(out float r);
+            // Placing a point marks it moved even when it already stands there, so the spline always refreshes.
             TrackLayout.Place(spline.Transform, r);
             m_OnRefreshed ??= OnPathRefresh;
             m_Spline = spline;
             spline.Refreshed += m_OnRefreshed;
-            m_EnterFrame = world.Time.FrameCount;
         }
 
         private void LayoutStones(WorldEntity world)

@@ -30,10 +30,10 @@ public sealed class WorldFollowCamera : Component
     }
 
     /// <summary>Horizontal distance behind the node.</summary>
-    public float Distance { get; set; } = 9f;
+    public float Distance { get; set; } = 11f;
 
     /// <summary>Height above the node.</summary>
-    public float Height { get; set; } = 13f;
+    public float Height { get; set; } = 15f;
 
     /// <summary>How far ahead of the node the camera aims.</summary>
     public float LookAhead { get; set; } = 2f;

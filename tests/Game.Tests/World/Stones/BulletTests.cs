@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRail.Engine.Animation;
 using RingRail.Engine.Diagnostics;
 using RingRail.Game.App;
 using RingRail.Game.Economy.GameBuff;
@@ -6,6 +7,7 @@ using RingRail.Game.Tests.World.Trains;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Stones;
 using RingRail.Game.World.Trains;
+using TolvaneHost.SceneHelpers;
 
 namespace RingRail.Game.Tests.World.Stones;
 
@@ -88,6 +90,36 @@ public sealed class BulletTests : IDisposable
         Assert.Contains(_game.Log, l => l.Level == LogLevel.Error && l.Message.StartsWith("BulletTemplate is invalid", StringComparison.Ordinal));
         Assert.Equal(0, _game.CountShown<BulletEntity>());
         train.BindView.BulletTemplate = "Bullet";
+    }
+
+    [Fact]
+    public void TrainWithAFireClip_ShootsOnTheClipsFireEvent_AndIgnoresOtherEvents()
+    {
+        _game.Templates.Register("AnimatedTrain1", scene =>
+        {
+            var root = _game.Templates.Instantiate(scene, "Train1");
+            var model = scene.Create("Model", root.Transform);
+            var animation = model.AddComponent<Animation>();
+            animation.AddClip(new AnimationClip(Train.AttackPlayingState.FireClipName)
+                .AddScale("", new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(0.2f, Vector3.One))
+                .AddEvent(0.02f, "ModelAnimationEvent", "Step")
+                .AddEvent(0.1f, "ModelAnimationEvent", Train.AttackPlayingState.FireEventArg));
+            model.AddComponent<AnimationEvent>();
+            return root;
+        });
+        _game.World.CurrentPosition = 10f;
+        var train = Lauch.Entity.ShowEntity<TrainEntity>("AnimatedTrain1", null, "AnimatedTrain1", TrainData.Create(1, 2, TrainCreateType.Init))!;
+        var relay = train.SceneObject.GetComponentInChildren<AnimationEvent>()!;
+        Assert.Same(train.Fsm!.CurrentState, relay.sendTarget);
+
+        _game.Advance(0.25f);
+        Assert.Equal(0, _game.CountShown<BulletEntity>());
+        _game.Advance(0.1f);
+        Assert.Equal(1, _game.CountShown<BulletEntity>());
+
+        train.ShowBeCompoundEffect(2);
+        _game.Frames(1);
+        Assert.Null(relay.sendTarget);
     }
 
     /// <summary>A still convoy of one train with a stone 2 units in front of its muzzle.</summary>

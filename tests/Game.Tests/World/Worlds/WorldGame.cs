@@ -75,6 +75,16 @@ public sealed class WorldGame : IDisposable
         Assert.NotNull(Playing);
     }
 
+    /// <summary>Runs frames until the given world plays, at most a second.</summary>
+    public void RunUntilPlayingOf(WorldEntity world)
+    {
+        for (int i = 0; i < 60 && world.Fsm?.CurrentState is not WorldStates.PlayingState; i++)
+        {
+            Frames(1);
+        }
+        Assert.IsType<WorldStates.PlayingState>(world.Fsm?.CurrentState);
+    }
+
     public void Fire(GameEventArgs e) => Lauch.Event.Fire(this, e);
 
     public List<TrainEntity> Trains()
