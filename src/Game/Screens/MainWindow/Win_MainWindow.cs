@@ -53,7 +53,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     private Action<int> m_OnIncomeLevel = null!;
     private EventHandler<GameEventArgs> m_OnCreateBall = null!;
     private EventHandler<GameEventArgs> m_OnCompoundBall = null!;
-    private EventHandler<GameEventArgs> m_OnGoodsChange = null!;
+    private EventHandler<GameEventArgs> m_RefreshAllButtons = null!;
     private EventHandler<GameEventArgs> m_OnBuildSuccess = null!;
     private int m_ShownLoadCount;
     private float m_ShownCapacity;
@@ -121,7 +121,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
             RefreshButton(MainUpgrade.Add);
             RefreshButton(MainUpgrade.Merge);
         };
-        m_OnGoodsChange = (_, _) =>
+        m_RefreshAllButtons = (_, _) =>
         {
             RefreshButton(MainUpgrade.Income);
             RefreshButton(MainUpgrade.Add);
@@ -141,8 +141,10 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         Register(m_CompoundWorldInfo.IncomeLevelData.CurrentLevel, m_OnIncomeLevel);
         Subscribe(ShowCreateBallEventArg.EventId, m_OnCreateBall);
         Subscribe(ShowCompoundBallEventArg.EventId, m_OnCompoundBall);
-        Subscribe(ShowGoodsChangeEventArgs.EventId, m_OnGoodsChange);
+        Subscribe(ShowGoodsChangeEventArgs.EventId, m_RefreshAllButtons);
         Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
+        // A newly loaded advertisement changes what the buttons offer, as gold does.
+        Subscribe(ShowAdvertisingLoadSuccessArg.EventId, m_RefreshAllButtons);
         RefreshButton(MainUpgrade.Add);
         RefreshButton(MainUpgrade.Merge);
         RefreshButton(MainUpgrade.Capacity);
