@@ -84,6 +84,7 @@ public static class GameSceneFactory
         WorldStartup.InstallSystems(loop);
         AttackModeSetup.ApplyCollisionLayers(scene.Services.Get<PhysicsWorld>().LayerCollisions);
         WorldStartup.RegisterTemplates(templates);
+        WindowsTemplates.Register(templates);
         LoadingTemplates.Register(templates);
 
         var camera = scene.Create(MainCameraName);

@@ -1,12 +1,17 @@
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
+using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.Scenes;
+using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Services;
+using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.Tests.Economy.Support;
 using RingRail.Game.World.Trains;
 using RingRail.Game.World.Worlds;
@@ -37,6 +42,8 @@ public sealed class FlowGame : IDisposable
         Store = PreferenceStore.Open(_folder.Path);
         seed?.Invoke(Store);
         Store.AttachTo(Loop);
+        Input = InputPump.Install(Loop).Injector;
+        Screen.Of(Loop.Scene).SetSize(UIComponent.UIWIDTH, UIComponent.UIHEIGHT);
         GameSceneFactory.Build(Loop, Store, publisher: Publisher);
         Host = new HeadlessHost(Loop);
         _onEnter = (_, e) => Entered.Add(((EnterProcedureEventArg)e).ProcedureType!);
@@ -50,6 +57,8 @@ public sealed class FlowGame : IDisposable
     public HeadlessHost Host { get; }
 
     public PreferenceStore Store { get; }
+
+    public InputInjector Input { get; }
 
     public InstantPublisherServices Publisher { get; } = new();
 
@@ -79,6 +88,16 @@ public sealed class FlowGame : IDisposable
     {
         RunUntilIn<ProcedureBattle>();
         RunUntil(() => ProcedureWorlds.FindShownWorld(CurrentWorldID)?.Fsm?.CurrentState is WorldStates.PlayingState);
+    }
+
+    /// <summary>Taps the centre of a UI node with a finger (press, release a frame later) and lets frames run.</summary>
+    public void Tap(SceneObject node)
+    {
+        var rect = node.GetComponent<RectTransform>()!;
+        var canvas = Canvas.FindRoot(rect)!;
+        var point = canvas.CanvasToScreenPoint(rect.GetCanvasRect().Center);
+        Input.TouchBegin(0, point.X, point.Y).NextFrame().TouchEnd(0, point.X, point.Y);
+        Host.Frames(3);
     }
 
     /// <summary>What a window's button does: moves the game to another procedure at once.</summary>

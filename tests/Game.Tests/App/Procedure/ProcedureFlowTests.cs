@@ -8,9 +8,11 @@ using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.PlayerData;
+using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.World.Worlds;
 using Tolvane;
 using Tolvane.Entities;
+using Tolvane.Fsm;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 
@@ -37,7 +39,7 @@ public sealed class ProcedureFlowTests : IDisposable
         Assert.Equal(flowLines, _game.InfoLines().Where(flowLines.Contains));
         Assert.DoesNotContain(_game.Log.Lines, l => l.Level >= LogLevel.Error);
 
-        AssertMainWindowAsked(1);
+        Assert.NotNull(MainWindow);
         Assert.False(Lauch.App.LoadingBg!.ActiveSelf);
         Assert.Equal(1f, Lauch.App.LoadingBg.GetComponent<LoadingProgressBar>()!.Progress);
 
@@ -138,29 +140,27 @@ public sealed class ProcedureFlowTests : IDisposable
     }
 
     [Fact]
-    public void ShowNext_TurnsTheCameraToThePreview_AndBackReturnsToBattleOnTheCurrentWorld()
+    public void UnlockInTheMainWindow_TurnsTheCameraToThePreview_AndBackReturnsToBattleOnTheCurrentWorld()
     {
         _game.RunUntilPlaying();
         var current = ProcedureWorlds.FindShownWorld(1)!;
         var preview = ProcedureWorlds.FindShownWorld(2)!;
 
-        _game.ChangeProcedure<ProcedureShowNext>();
+        _game.Tap(MainWindow!.Transform.Find(Win_MainWindow.UnlockName)!.SceneObject);
 
         Assert.IsType<ProcedureShowNext>(_game.Current);
         Assert.Same(preview.BindView.FollowNode, _game.Camera.Target);
         Assert.Equal(1, _game.MissingFormRequests(ProcedureForms.Win_NewWorldWindow));
-        if (ProcedureForms.FindFormType(ProcedureForms.Win_MainWindow) != null)
-        {
-            Assert.Null(ProcedureForms.Get(ProcedureForms.Win_MainWindow));
-        }
+        Assert.Null(MainWindow);
         _game.Host.Frames(5);
         Assert.IsType<ProcedureShowNext>(_game.Current);
 
+        // The new-world window's "btnBack".
         _game.ChangeProcedure<ProcedureBattle>();
 
         Assert.IsType<ProcedureBattle>(_game.Current);
         Assert.Same(current.BindView.FollowNode, _game.Camera.Target);
-        AssertMainWindowAsked(2);
+        Assert.NotNull(MainWindow);
         Assert.Equal(1, _game.CurrentWorldID);
         Assert.Equal(2, _game.Worlds().Count);
     }
@@ -199,21 +199,23 @@ public sealed class ProcedureFlowTests : IDisposable
         Assert.Equal(2, _game.WorldInfo.WorldID);
         Assert.Equal(0d, _game.WorldInfo.GoldData.Count);
         Assert.Equal(3, _game.Trains().Count);
-        AssertMainWindowAsked(2);
+        Assert.NotNull(MainWindow);
         Assert.Equal(0, ReferencePool.GetInfo(typeof(TransitionData)).UsingReferenceCount);
         Assert.DoesNotContain(_game.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 
-    /// <summary>The main window is open once it is in the game; until then each opening asks the form manager and is logged.</summary>
-    private void AssertMainWindowAsked(int times)
+    [Fact]
+    public void ProcedureMachineShuttingDown_LeavesTheMainWindowOpen()
     {
-        if (ProcedureForms.FindFormType(ProcedureForms.Win_MainWindow) != null)
-        {
-            Assert.NotNull(ProcedureForms.Get(ProcedureForms.Win_MainWindow));
-        }
-        else
-        {
-            Assert.Equal(times, _game.MissingFormRequests(ProcedureForms.Win_MainWindow));
-        }
+        _game.RunUntilIn<ProcedureBattle>();
+        Assert.NotNull(MainWindow);
+
+        // What the framework's shutdown does first: the state machines go, each current state leaving with isShutdown.
+        Assert.True(TolvaneEntry.GetModule<FsmManager>().DestroyFsm<ProcedureManager>());
+        _game.Host.Frames(1);
+
+        Assert.NotNull(MainWindow);
     }
+
+    private static Win_MainWindow? MainWindow => Lauch.UI.GetUIForm<Win_MainWindow>();
 }
