@@ -7,17 +7,20 @@ using RingRail.Game.Services;
 
 namespace RingRail;
 
-/// <summary>What the executable shows: the game scene, its current world and the next world's preview.</summary>
+/// <summary>What the executable shows: the game scene, which runs from the loading screen to play by itself.</summary>
 public static class GameScene
 {
     public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder)
     {
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: new DesktopPublisherServices(dataFolder));
-        var scene = loop.Scene;
+        AddSun(loop.Scene);
+    }
+
+    private static void AddSun(Scene scene)
+    {
         RenderSettings.Of(scene).AmbientColor = new Color(0.46f, 0.5f, 0.6f);
         var sun = scene.Create("Sun");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(52f, -35f, 0f);
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.95f, 0.86f), Intensity = 0.85f });
-        scene.Create("World Start").AddComponent<WorldStart>();
     }
 }
