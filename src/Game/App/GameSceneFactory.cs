@@ -5,6 +5,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
@@ -60,7 +61,7 @@ public static class GameSceneFactory
             }
         }
         scene.Services.Add(preferences);
-        scene.Services.GetOrAdd(static () => new TemplateRegistry());
+        WindowsTemplates.Register(scene.Services.GetOrAdd(static () => new TemplateRegistry()));
         AudioSystem.Install(loop, audioBackend);
         AudioClipLibrary.Of(scene).RegisterAll(new ClipSynth().CreateAll());
 
