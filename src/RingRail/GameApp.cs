@@ -73,7 +73,7 @@ public static class GameApp
         try
         {
             return options.Headless
-                ? RunHeadless(loop, limits, preferences, dataFolder)
+                ? RunHeadless(loop, limits, options, preferences, dataFolder)
                 : RunWindow(loop, limits, options, preferences, dataFolder, error);
         }
         finally
@@ -82,9 +82,9 @@ public static class GameApp
         }
     }
 
-    private static int RunHeadless(GameLoop loop, RunLimits limits, IPreferenceStore preferences, string dataFolder)
+    private static int RunHeadless(GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder)
     {
-        GameScene.Build(loop, preferences, dataFolder);
+        GameScene.Build(loop, preferences, dataFolder, options);
         new HeadlessHost(loop).Run(limits);
         return ExitOk;
     }
@@ -102,7 +102,7 @@ public static class GameApp
             return ExitFailure;
         }
         // The window first: the scene's sounds and draw passes go to the backend it installs.
-        GameScene.Build(loop, preferences, dataFolder);
+        GameScene.Build(loop, preferences, dataFolder, options);
         bool screenshotFailed = false;
         host.Renderer!.ScreenshotTaken += (path, ok) => screenshotFailed |= !ok && path == options.Screenshot;
         host.Run(limits);

@@ -1,6 +1,8 @@
 using RingRail.Demo;
 using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
+using RingRail.Game.Autoplay;
+using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Services;
 
 namespace RingRail;
@@ -8,9 +10,17 @@ namespace RingRail;
 /// <summary>What the executable shows: the game's framework scene, with the demo in view until the worlds exist.</summary>
 public static class GameScene
 {
-    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder)
+    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
     {
-        Game.App.GameSceneFactory.Build(loop, preferences, publisher: new DesktopPublisherServices(dataFolder));
+        var publisher = new DesktopPublisherServices(dataFolder, preferences, new AdvertisementScreen())
+        {
+            ForceNotReady = options.AdsNotReady,
+        };
+        Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         DemoScene.Build(loop);
+        if (options.Autoplay)
+        {
+            AutoPlayer.Install(loop);
+        }
     }
 }

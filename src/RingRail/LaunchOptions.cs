@@ -18,5 +18,11 @@ public sealed record LaunchOptions
     /// <summary>PNG of the last frame, written before exit (window mode only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A scripted player plays through the real buttons and touches.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Advertisements are "not ready" for this run (the saved setting stays as it is).</summary>
+    public bool AdsNotReady { get; init; }
+
     public bool Help { get; init; }
 }

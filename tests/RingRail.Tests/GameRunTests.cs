@@ -26,6 +26,17 @@ public class GameRunTests
     }
 
     [Fact]
+    public void HeadlessAutoplay_WithAdvertisementsNotReady_RunsCleanly()
+    {
+        using var folder = new TempFolder();
+
+        var (code, output) = GameProcess.RunHeadless("--seconds", "2", "--autoplay", "--ads-not-ready", "--data-dir", folder.Path);
+
+        Assert.True(code == GameApp.ExitOk, $"exit {code}: {output}");
+        Assert.DoesNotContain("[Error]", output);
+    }
+
+    [Fact]
     public void DataDir_ThatIsAFile_ExitsOne()
     {
         using var folder = new TempFolder();
