@@ -17,7 +17,6 @@ using TolvaneHost.Localization;
 using TolvaneHost.ObjectPools;
 using TolvaneHost.Sound;
 
-
 namespace RingRail.Game.App;
 
 /// <summary>

@@ -1,0 +1,165 @@
+using RingRail.Game.App;
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.Host;
+using RingRail.Game.Economy.PlayerData;
+using RingRail.Game.World.Buildings;
+using RingRail.Game.World.Stones;
+using RingRail.Game.World.Trains;
+using Tolvane;
+using Tolvane.Event;
+using Tolvane.Fsm;
+using TolvaneHost.Input;
+
+namespace RingRail.Game.World.Worlds;
+
+public static partial class World
+{
+    /// <summary>
+    /// The playing world: moves the convoy along the track each frame, holds it while the player touches
+    /// the field, slows it during the first-play guide, and widens the ring when a building is completed.
+    /// </summary>
+    public sealed class PlayingState : SubscriberBase
+    {
+        /// <summary>Share of the speed the convoy keeps while the guide shows the unloading hint.</summary>
+        public const float GuideSpeedFactor = 0.3f;
+
+        private static readonly Predicate<TrainEntity> IsHeadCar = static t => t.Data?.TrainID == ConstClassValue.FirstTrainID;
+        private static readonly Predicate<TrainEntity> IsLoadingCar = static t => t.Data?.TrainID == ConstClassValue.LoadMaterialTrainID;
+
+        private readonly List<StoneEntity> m_Stones = new();
+        private readonly List<RawMaterialEntity> m_Pieces = new();
+        private EventHandler<GameEventArgs>? m_OnBuildSuccess;
+        private EventHandler<GameEventArgs>? m_OnTouch;
+        private Action<int>? m_OnMaxCompound;
+        private TrainEntity? m_HeadCar;
+        private TrainEntity? m_LoadingCar;
+
+        /// <summary>True while a finger that started on the open field is down.</summary>
+        public bool IsTouch { get; set; }
+
+        public static PlayingState Create() => ReferencePool.Acquire<PlayingState>();
+
+        public override void Clear()
+        {
+            base.Clear();
+            IsTouch = false;
+            m_HeadCar = null;
+            m_LoadingCar = null;
+        }
+
+        protected override void OnEnter(IFsm<WorldEntity> fsm)
+        {
+            base.OnEnter(fsm);
+            IsTouch = false;
+            m_OnMaxCompound ??= OnMaxCompoundChanged;
+            m_OnBuildSuccess ??= OnBuildSuccess;
+            m_OnTouch ??= OnTouch;
+            Register(WorldEntity.WorldInfo.MaxCompoundID, m_OnMaxCompound);
+            Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
+            Subscribe(ShowTouchEventArg.EventId, m_OnTouch);
+        }
+
+        protected override void OnUpdate(IFsm<WorldEntity> fsm, float elapseSeconds, float realElapseSeconds)
+        {
+            base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
+            var world = fsm.Owner;
+            var dataWorld = EconomyHost.GetData<DataWorld>();
+            world.Speed = IsTouch ? 0f : dataWorld.WorldInfo.GetTrainSpeed();
+
+            if (!dataWorld.IsFirstGuide.Value && IsGuideUnloadMoment())
+            {
+                world.Speed *= GuideSpeedFactor;
+                WorldWindows.Current.OpenFlashTxtWindow();
+            }
+            else
+            {
+                WorldWindows.Current.CloseFlashTxtWindow();
+            }
+
+            float length = world.TrackSpline.Length;
+            if (length > 0f)
+            {
+                world.CurrentPosition = (world.CurrentPosition + world.Speed * elapseSeconds) % length;
+            }
+        }
+
+        /// <summary>The head car is at the unloading place and the loading car carries material.</summary>
+        private bool IsGuideUnloadMoment()
+        {
+            // The two fixed cars live as long as the convoy; look them up again only when one is gone.
+            m_HeadCar = Find(m_HeadCar, IsHeadCar);
+            if (m_HeadCar?.Fsm?.CurrentState is not Train.GetMaterialState { IsInCollectPlace: true })
+            {
+                return false;
+            }
+            m_LoadingCar = Find(m_LoadingCar, IsLoadingCar);
+            return m_LoadingCar?.Fsm?.CurrentState is Train.LoadingState { HasRawMaterial: true };
+        }
+
+        private static TrainEntity? Find(TrainEntity? cached, Predicate<TrainEntity> match) =>
+            cached != null && cached.Available && match(cached) ? cached : Lauch.Entity.GetEntity(match);
+
+        /// <summary>A finger that starts on the open field holds the convoy until it is lifted.</summary>
+        private void OnTouch(object? sender, GameEventArgs e)
+        {
+            switch (((ShowTouchEventArg)e).Type)
+            {
+                case ScreenTouchType.TouchStartWithOutUI:
+                    IsTouch = true;
+                    break;
+                case ScreenTouchType.TouchEnd:
+                    IsTouch = false;
+                    break;
+            }
+        }
+
+        private void OnMaxCompoundChanged(int itemID)
+        {
+            WorldWindows.Current.OpenNewFloorGetMoreWindow(itemID);
+            int worldID = EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
+            EconomyHost.GetData<DataBuriedEvent>().TrackCustomEvent(
+                Utility.Text.Format(DataBuriedEvent.UnlockItemEvent, itemID + 100 * worldID),
+                (IReadOnlyDictionary<string, object>?)null);
+        }
+
+        private void OnBuildSuccess(object? sender, GameEventArgs e)
+        {
+            var world = fsm.Owner;
+            int current = WorldEntity.WorldInfo.CurrentBuildingID;
+            if (!world.TryGetRadius(current, out float r))
+            {
+                return;
+            }
+            world.TryGetRadius(current - 1, out float previous);
+            var entities = Lauch.Entity;
+            if (r != previous)
+            {
+                m_Pieces.Clear();
+                entities.GetEntities(m_Pieces);
+                for (int i = 0; i < m_Pieces.Count; i++)
+                {
+                    if (m_Pieces[i].StateType == RawMaterialEntity.RawStateType.Init)
+                    {
+                        entities.HideEntity(m_Pieces[i]);
+                    }
+                }
+                m_Pieces.Clear();
+            }
+
+            world.PlaceBuildMarker(r);
+            TrackLayout.MoveTo(world.TrackSpline.Transform, r);
+
+            float clear = r + Lauch.App.OutCreateStoneAddRadius;
+            m_Stones.Clear();
+            entities.GetEntities(m_Stones);
+            for (int i = 0; i < m_Stones.Count; i++)
+            {
+                if (m_Stones[i].CachedTransform.Position.Length() <= clear)
+                {
+                    entities.HideEntity(m_Stones[i], this);
+                }
+            }
+            m_Stones.Clear();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using RingRail.Engine.Scenes;
+
+namespace RingRail.Game.World.Worlds;
+
+/// <summary>
+/// Keeps its object (the camera) behind and above a followed node, looking down at it along the node's
+/// direction of travel. The heading comes from how the node moves, so a node that only has its position
+/// set (the convoy's follow node) is still watched from behind; a still node keeps the last heading.
+/// </summary>
+public sealed class WorldFollowCamera : Component
+{
+    private Transform? _target;
+    private Vector3 _lastTargetPosition;
+    private Vector3 _heading = Vector3.UnitZ;
+    private bool _snap = true;
+
+    /// <summary>The node to follow; setting a new one cuts straight to it on the next frame.</summary>
+    public Transform? Target
+    {
+        get => _target;
+        set
+        {
+            if (_target != value)
+            {
+                _target = value;
+                _snap = true;
+            }
+        }
+    }
+
+    /// <summary>Horizontal distance behind the node.</summary>
+    public float Distance { get; set; } = 11f;
+
+    /// <summary>Height above the node.</summary>
+    public float Height { get; set; } = 15f;
+
+    /// <summary>How far ahead of the node the camera aims.</summary>
+    public float LookAhead { get; set; } = 2f;
+
+    /// <summary>How quickly the camera closes on its place, per second (larger is stiffer).</summary>
+    public float PositionDamping { get; set; } = 5f;
+
+    /// <summary>How quickly the heading turns towards the node's movement, per second.</summary>
+    public float HeadingDamping { get; set; } = 3f;
+
+    /// <summary>A jump of the node longer than this cuts instead of gliding (a world change, a wrap).</summary>
+    public float CutDistance { get; set; } = 30f;
+
+    /// <summary>The direction the camera looks along on the ground plane (unit length).</summary>
+    public Vector3 Heading => _heading;
+
+    /// <summary>Places the camera at once where it would settle.</summary>
+    public void Snap() => _snap = true;
+
+    protected override void LateUpdate()
+    {
+        if (_target == null || _target.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        var targetPosition = _target.Position;
+        var moved = targetPosition - _lastTargetPosition;
+        moved.Y = 0f;
+        bool cut = _snap || moved.Length() > CutDistance;
+        float dt = Time.DeltaTime;
+        if (!cut && moved.LengthSquared() > 1e-10f)
+        {
+            var wanted = Vector3.Normalize(moved);
+            var blended = Vector3.Lerp(_heading, wanted, 1f - MathF.Exp(-HeadingDamping * dt));
+            // Opposite headings blend to nothing; keep the old one for that frame.
+            if (blended.LengthSquared() > 1e-8f)
+            {
+                _heading = Vector3.Normalize(blended);
+            }
+        }
+        _lastTargetPosition = targetPosition;
+
+        var desired = targetPosition - _heading * Distance + Vector3.UnitY * Height;
+        var position = cut ? desired : Vector3.Lerp(Transform.Position, desired, 1f - MathF.Exp(-PositionDamping * dt));
+        var aim = targetPosition + _heading * LookAhead - position;
+        Transform.SetPositionAndRotation(position, MathUtil.LookRotation(aim, Vector3.UnitY));
+        _snap = false;
+    }
+}

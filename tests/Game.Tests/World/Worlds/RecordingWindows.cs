@@ -1,0 +1,32 @@
+using RingRail.Engine.Scenes;
+using RingRail.Game.World.Worlds;
+
+namespace RingRail.Game.Tests.World.Worlds;
+
+/// <summary>Records the world's window requests; installed for the life of a test.</summary>
+public sealed class RecordingWindows : IWorldWindows, IDisposable
+{
+    public RecordingWindows() => WorldWindows.Current = this;
+
+    public bool FlashTxtOpen { get; private set; }
+
+    public int FlashTxtOpenCount { get; private set; }
+
+    public List<int> NewFloorGetMore { get; } = new();
+
+    public List<(int BuildID, SceneObject Node)> NewFloor { get; } = new();
+
+    public void OpenFlashTxtWindow()
+    {
+        FlashTxtOpen = true;
+        FlashTxtOpenCount++;
+    }
+
+    public void CloseFlashTxtWindow() => FlashTxtOpen = false;
+
+    public void OpenNewFloorGetMoreWindow(int itemID) => NewFloorGetMore.Add(itemID);
+
+    public void OpenNewFloorWindow(int buildID, SceneObject buildNode) => NewFloor.Add((buildID, buildNode));
+
+    public void Dispose() => WorldWindows.Current = WorldWindows.None;
+}
