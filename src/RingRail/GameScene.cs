@@ -3,6 +3,8 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.Autoplay;
+using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Services;
 
 namespace RingRail;
@@ -10,10 +12,18 @@ namespace RingRail;
 /// <summary>What the executable shows: the game scene, which runs from the loading screen to play by itself.</summary>
 public static class GameScene
 {
-    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder)
+    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
     {
-        Game.App.GameSceneFactory.Build(loop, preferences, publisher: new DesktopPublisherServices(dataFolder));
+        var publisher = new DesktopPublisherServices(dataFolder, preferences, new AdvertisementScreen())
+        {
+            ForceNotReady = options.AdsNotReady,
+        };
+        Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         AddSun(loop.Scene);
+        if (options.Autoplay)
+        {
+            AutoPlayer.Install(loop);
+        }
     }
 
     private static void AddSun(Scene scene)
