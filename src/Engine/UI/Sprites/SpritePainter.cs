@@ -67,12 +67,54 @@ public sealed class SpritePainter
 
     public SpriteImage ToImage(SpriteBorder border = default, float pixelsPerUnit = 1f)
     {
+        BleedColour();
         var rgba = new byte[m_Pixels.Length];
         for (int i = 0; i < rgba.Length; i++)
         {
             rgba[i] = (byte)Math.Clamp((int)MathF.Round(m_Pixels[i] * 255f), 0, 255);
         }
         return new SpriteImage(Width, Height, rgba, border, pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Gives transparent pixels the colour of the nearest painted one. Filtering mixes neighbours'
+    /// colours whatever their alpha, so black under transparency would draw a dark rim round every shape.
+    /// </summary>
+    private void BleedColour()
+    {
+        var queue = new Queue<int>();
+        var done = new bool[Width * Height];
+        for (int p = 0; p < done.Length; p++)
+        {
+            if (m_Pixels[p * 4 + 3] > 0f)
+            {
+                done[p] = true;
+                queue.Enqueue(p);
+            }
+        }
+        while (queue.Count > 0)
+        {
+            int p = queue.Dequeue();
+            int x = p % Width, y = p / Width;
+            Spread(p, x - 1, y, done, queue);
+            Spread(p, x + 1, y, done, queue);
+            Spread(p, x, y - 1, done, queue);
+            Spread(p, x, y + 1, done, queue);
+        }
+    }
+
+    private void Spread(int from, int x, int y, bool[] done, Queue<int> queue)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height || done[y * Width + x])
+        {
+            return;
+        }
+        int to = y * Width + x;
+        done[to] = true;
+        m_Pixels[to * 4] = m_Pixels[from * 4];
+        m_Pixels[to * 4 + 1] = m_Pixels[from * 4 + 1];
+        m_Pixels[to * 4 + 2] = m_Pixels[from * 4 + 2];
+        queue.Enqueue(to);
     }
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);

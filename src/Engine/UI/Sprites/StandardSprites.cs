@@ -84,7 +84,7 @@ public static class StandardSprites
         var slot = new[] { body + new Vector2(-r * 0.08f, 0f), body + new Vector2(r * 0.08f, 0f), body + new Vector2(r * 0.12f, r * 0.3f), body + new Vector2(-r * 0.12f, r * 0.3f) };
         return new SpritePainter(Size, Size)
             // The shackle: a ring, its lower half hidden behind the body.
-            .Fill(p => MathF.Max(MathF.Abs(SpritePainter.Circle(p, shackle, r * 0.46f)) - r * 0.13f, p.Y - body.Y), Color.White)
+            .Fill(p => MathF.Max(MathF.Abs(SpritePainter.Circle(p, shackle, r * 0.44f)) - r * 0.16f, p.Y - body.Y), Color.White)
             .Fill(p => SpritePainter.RoundedBox(p, body, new Vector2(r * 0.78f, r * 0.6f), r * 0.16f), Color.White)
             .Cut(p => SpritePainter.Circle(p, body + new Vector2(0f, -r * 0.08f), r * 0.14f))
             .Cut(p => SpritePainter.ConvexPolygon(p, slot))
