@@ -22,8 +22,6 @@ public sealed class FontSet : IFontMetrics, IDisposable
     /// <summary>Rasters not drawn for this many frames are let go (the window was resized, a size went away).</summary>
     private const long UnusedFrames = 600;
 
-    private static bool s_ReportedBuiltIn;
-
     private readonly FontLibrary _library;
     private readonly FontDiscovery _discovery;
     private readonly Dictionary<FontSource, FontFace> _faces = new();
@@ -32,12 +30,14 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private readonly HashSet<int> _codepointSet = new();
     private bool _codepointsChanged;
     private bool _reportedFull;
+    private bool _reportedBuiltIn;
     private long _frame;
 
-    public FontSet(Scene scene, FontDiscovery? discovery = null)
+    /// <summary>Fonts of the scene's library, found through the scene's <see cref="FontDiscovery"/> service when it has one.</summary>
+    public FontSet(Scene scene)
     {
         _library = FontLibrary.Of(scene);
-        _discovery = discovery ?? new FontDiscovery();
+        _discovery = scene.Services.TryGet<FontDiscovery>(out var discovery) ? discovery : new FontDiscovery();
         for (int cp = 32; cp < 127; cp++)
         {
             _codepointSet.Add(cp);
@@ -175,9 +175,9 @@ public sealed class FontSet : IFontMetrics, IDisposable
             (regular, var foundBold) = _discovery.Find(source.Family);
             bold ??= foundBold;
         }
-        if (regular == null && !s_ReportedBuiltIn)
+        if (regular == null && !_reportedBuiltIn)
         {
-            s_ReportedBuiltIn = true;
+            _reportedBuiltIn = true;
             EngineLog.Warning($"No TrueType font found for '{source.Family}' (fontconfig and the usual folders); text uses raylib's built-in font.");
         }
         return new FontFace(this, regular, bold);

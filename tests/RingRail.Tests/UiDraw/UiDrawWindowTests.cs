@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRail.Engine.Core;
+using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Raylib;
 using RingRail.Engine.Scenes;
@@ -72,7 +73,28 @@ public class UiDrawWindowTests
         Assert.True(white > 1500, $"only {white} white pixels in the numbers");
     }
 
-    private static (UiDrawScene Scene, PngImage Image) Run(int width, int height, string shotName, bool clickButton)
+    [WindowFact]
+    public void WithoutAnyFontFile_TextIsDrawnInRaylibsBuiltInFont_AndThatIsLoggedOnce()
+    {
+        var log = new LogLines();
+        EngineLog.AddSink(log);
+        (UiDrawScene Scene, PngImage Image) run;
+        try
+        {
+            run = Run(540, 720, "canvas-builtin-font.png", clickButton: false,
+                beforeOpen: loop => loop.Scene.Services.Add(new FontDiscovery("/nonexistent/fc-match", [])));
+        }
+        finally
+        {
+            EngineLog.RemoveSink(log);
+        }
+
+        var numbers = InkBox(run.Image, run.Scene.PixelBounds(run.Scene.Numbers, run.Image.Height), UiDrawScene.PanelColor);
+        Assert.True(numbers.Count > 200, $"too few text pixels in the label ({numbers.Count})");
+        Assert.Single(log.Lines, l => l.Contains("No TrueType font found"));
+    }
+
+    private static (UiDrawScene Scene, PngImage Image) Run(int width, int height, string shotName, bool clickButton, Action<GameLoop>? beforeOpen = null)
     {
         var display = VirtualDisplay.Shared;
         Assert.True(display.Name != null, "no display for the window");
@@ -80,6 +102,7 @@ public class UiDrawWindowTests
         var shot = Path.Combine(ShotFolder, shotName);
         File.Delete(shot);
         var loop = new GameLoop();
+        beforeOpen?.Invoke(loop);
         var host = new DesktopHost(loop, new DesktopHostOptions { Width = width, Height = height, Resizable = false, ScreenshotOnExit = shot });
         Assert.True(host.TryOpen(out var problem), problem);
         var ui = new UiDrawScene(loop);
@@ -122,6 +145,19 @@ public class UiDrawWindowTests
 
     internal static bool Near((byte R, byte G, byte B) p, Engine.Rendering.Color c, int tolerance = 6) =>
         Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
+
+    private sealed class LogLines : ILogSink
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Write(DateTime time, LogLevel level, string message)
+        {
+            lock (Lines)
+            {
+                Lines.Add(message);
+            }
+        }
+    }
 
     /// <summary>
     /// Takes a screenshot, finds the button's colour in it, and clicks its middle with the real pointer;
