@@ -32,11 +32,29 @@ internal sealed class LabelDrawer
         {
             return;
         }
-        var layout = label.GetLayout();
-        var glyphs = layout.Glyphs;
         var face = _fonts.Resolve(label.FontName);
-        var metrics = face.Metrics;
         float groupAlpha = CanvasGroup.AlphaAbove(label.Transform);
+        var outline = label.OutlineColor * label.TintColor;
+        if (outline.A > 0f && label.OutlineWidth > 0f)
+        {
+            outline = outline with { A = outline.A * groupAlpha };
+            // Eight offset copies under the text; all of them first, so no outline covers a neighbour's fill.
+            float w = label.OutlineWidth;
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * (MathF.PI / 4f);
+                DrawGlyphs(label, face, m, frame, pixelScale, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, outline, groupAlpha);
+            }
+        }
+        DrawGlyphs(label, face, m, frame, pixelScale, Vector2.Zero, null, groupAlpha);
+    }
+
+    /// <summary>Every glyph once, moved by offset (local units), in its own colour or all in one.</summary>
+    private static void DrawGlyphs(Label label, FontFace face, in UIAffine m, long frame, float pixelScale, Vector2 offset, Rendering.Color? only, float groupAlpha)
+    {
+        var baseColor = label.DrawColor;
+        var glyphs = label.GetLayout().Glyphs;
+        var metrics = face.Metrics;
         bool upright = m.IsUpright;
         uint texture = uint.MaxValue;
         for (int i = 0; i < glyphs.Count; i++)
@@ -59,19 +77,18 @@ internal sealed class LabelDrawer
                 texture = font.Texture.Id;
                 UIQuads.Begin(texture, baseColor.ToRaylib());
             }
-            var color = style.HasColor ? style.Color * label.TintColor : baseColor;
-            if (style.HasColor)
+            var color = only ?? (style.HasColor ? style.Color * label.TintColor : baseColor);
+            if (only == null && style.HasColor)
             {
                 color = color with { A = color.A * groupAlpha };
             }
             var c = color.ToRaylib();
             Raylib_cs.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             raster.TryGlyph(g.Codepoint, out int index);
-            bool thicken = style.Bold && face.FakesBold;
-            DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, 0f);
-            if (thicken)
+            DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, offset);
+            if (style.Bold && face.FakesBold)
             {
-                DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, FontFace.FauxBoldEms * style.Size);
+                DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, offset + new Vector2(FontFace.FauxBoldEms * style.Size, 0f));
             }
         }
         if (texture != uint.MaxValue)
@@ -80,7 +97,7 @@ internal sealed class LabelDrawer
         }
     }
 
-    private static void DrawGlyph(FontRaster raster, int index, in PlacedGlyph g, FontVerticalMetrics metrics, in UIAffine m, bool upright, float pixelScale, float shift)
+    private static void DrawGlyph(FontRaster raster, int index, in PlacedGlyph g, FontVerticalMetrics metrics, in UIAffine m, bool upright, float pixelScale, Vector2 shift)
     {
         var style = g.Style;
         var font = raster.Font;
@@ -90,8 +107,8 @@ internal sealed class LabelDrawer
         // Local units per raster pixel; the raster's cell (ascent plus descent) is one em's cell height.
         float k = style.Size * metrics.CellHeight / raster.RasterSize;
         int ascentPixels = (int)(raster.RasterSize * metrics.Ascent / metrics.CellHeight);
-        float left = g.X + shift + (glyph.OffsetX - pad) * k;
-        float top = g.Baseline + (ascentPixels - glyph.OffsetY + pad) * k;
+        float left = g.X + shift.X + (glyph.OffsetX - pad) * k;
+        float top = g.Baseline + shift.Y + (ascentPixels - glyph.OffsetY + pad) * k;
         float width = (rec.Width + 2f * pad) * k;
         float height = (rec.Height + 2f * pad) * k;
         float texW = font.Texture.Width, texH = font.Texture.Height;
@@ -113,13 +130,13 @@ internal sealed class LabelDrawer
         {
             for (int i = 0; i < 4; i++)
             {
-                corners[i].X += (corners[i].Y - g.Baseline) * ItalicSlant;
+                corners[i].X += (corners[i].Y - g.Baseline - shift.Y) * ItalicSlant;
             }
         }
         if (style.Rotation != 0f)
         {
             // About the middle of the glyph's cell, so a turned line keeps its spacing.
-            var pivot = new Vector2(g.X + g.Advance * 0.5f, g.Baseline + (metrics.Ascent - metrics.Descent) * 0.5f * style.Size);
+            var pivot = shift + new Vector2(g.X + g.Advance * 0.5f, g.Baseline + (metrics.Ascent - metrics.Descent) * 0.5f * style.Size);
             float radians = style.Rotation * (MathF.PI / 180f);
             float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
             for (int i = 0; i < 4; i++)

@@ -1,3 +1,4 @@
+using RingRail.Engine.Rendering;
 using RingRail.Engine.UI.Text;
 
 namespace RingRail.Engine.UI;
@@ -44,6 +45,12 @@ public sealed class Label : Graphic
 
     /// <summary>When set, lines break at spaces to stay within the rectangle's width; otherwise only at newlines.</summary>
     public bool WordWrap { get; set; }
+
+    /// <summary>Colour of a rim round every glyph; clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Width of the rim in UI units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
 
     /// <summary>Multiplier of the font's line height between lines.</summary>
     public float LineSpacing { get; set; } = 1f;

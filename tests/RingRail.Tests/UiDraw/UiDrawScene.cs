@@ -20,6 +20,7 @@ internal sealed class UiDrawScene
     public static readonly Color BarBack = Color.FromHex("#1B2733");
     public static readonly Color BarColor = Color.FromHex("#F2B705");
     public static readonly Color ButtonColor = Color.FromHex("#D6336C");
+    public static readonly Color TopBarColor = Color.FromHex("#3A2F5B");
 
     public UiDrawScene(GameLoop loop)
     {
@@ -102,6 +103,8 @@ internal sealed class UiDrawScene
         caption.Text = "PLAY";
         caption.FontSize = 56f;
         caption.Style = FontStyle.Bold;
+        caption.OutlineColor = Color.FromHex("#7A1238");
+        caption.OutlineWidth = 3f;
         caption.RaycastTarget = false;
 
         var icons = new[] { StandardSprites.Coin, StandardSprites.Ad, StandardSprites.Lock, StandardSprites.Circle };
@@ -118,6 +121,21 @@ internal sealed class UiDrawScene
         timer.Type = ImageType.Filled;
         timer.FillMethod = FillMethod.Radial360;
         timer.FillAmount = 0.6f;
+
+        // An overlay canvas needs no camera: it is drawn after every camera, over everything.
+        var overlay = scene.Create("Overlay");
+        overlay.Layer = Layers.UI;
+        var overlayCanvas = overlay.AddComponent<Canvas>();
+        overlayCanvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        overlay.AddComponent<CanvasScaler>();
+        TopBar = Add<Image>("TopBar", overlay.Transform, Vector2.Zero, new Vector2(0f, 90f));
+        TopBar.RectTransform.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        TopBar.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        TopBar.RectTransform.AnchoredPosition = Vector2.Zero;
+        TopBar.Color = TopBarColor;
+        var coins = Add<Label>("Coins", TopBar.Transform, Vector2.Zero, new Vector2(300f, 90f));
+        coins.Text = "<color=#FFD23F>12.5K</color> coins";
+        coins.FontSize = 44f;
     }
 
     public GameLoop Loop { get; }
@@ -135,6 +153,8 @@ internal sealed class UiDrawScene
     public Label Rotated { get; }
 
     public Button Button { get; }
+
+    public Image TopBar { get; }
 
     public int Clicks { get; private set; }
 

@@ -58,6 +58,9 @@ public class UiDrawWindowTests
         Assert.Equal(new Vector2(55f, 1334f / 2f - 330f - 210f), panelMin);
         Assert.Equal(new Vector2(695f, 1334f / 2f - 330f + 210f), panelMax);
         Assert.True(Near(image[60, (int)panelMin.Y + 40], UiDrawScene.PanelColor));
+        // The overlay's bar stretches along the top edge.
+        Assert.True(Near(image[5, 5], UiDrawScene.TopBarColor) && Near(image[744, 84], UiDrawScene.TopBarColor));
+        Assert.False(Near(image[5, 95], UiDrawScene.TopBarColor));
 
         // Upright text at one texel per pixel has solid cores: many fully white pixels, not a grey smear.
         var (min, max) = ui.PixelBounds(ui.Numbers, image.Height);
@@ -71,6 +74,7 @@ public class UiDrawWindowTests
             }
         }
         Assert.True(white > 1500, $"only {white} white pixels in the numbers");
+        Assert.Equal(0, run.AllocatedPerFrame);
     }
 
     [WindowFact]
@@ -78,7 +82,7 @@ public class UiDrawWindowTests
     {
         var log = new LogLines();
         EngineLog.AddSink(log);
-        (UiDrawScene Scene, PngImage Image) run;
+        (UiDrawScene Scene, PngImage Image, long AllocatedPerFrame) run;
         try
         {
             run = Run(540, 720, "canvas-builtin-font.png", clickButton: false,
@@ -94,7 +98,7 @@ public class UiDrawWindowTests
         Assert.Single(log.Lines, l => l.Contains("No TrueType font found"));
     }
 
-    private static (UiDrawScene Scene, PngImage Image) Run(int width, int height, string shotName, bool clickButton, Action<GameLoop>? beforeOpen = null)
+    private static (UiDrawScene Scene, PngImage Image, long AllocatedPerFrame) Run(int width, int height, string shotName, bool clickButton, Action<GameLoop>? beforeOpen = null)
     {
         var display = VirtualDisplay.Shared;
         Assert.True(display.Name != null, "no display for the window");
@@ -110,7 +114,7 @@ public class UiDrawWindowTests
         host.Run(new RunLimits(Frames: 600));
         Assert.True(driver.Finished, driver.Problem ?? "the driver did not finish in 600 frames");
         Assert.True(File.Exists(shot), "no screenshot");
-        return (ui, PngImage.Load(shot));
+        return (ui, PngImage.Load(shot), driver.AllocatedPerFrame);
     }
 
     /// <summary>The bounding box and count of pixels in a rectangle that are none of the background colours.</summary>
@@ -174,6 +178,7 @@ public class UiDrawWindowTests
         private int _step;
         private long _waitFrom;
         private bool _shotTaken;
+        private long _allocatedAt30;
 
         public ClickDriver(DesktopHost host, UiDrawScene ui, string display, bool click, string before)
         {
@@ -188,6 +193,9 @@ public class UiDrawWindowTests
 
         public string? Problem { get; private set; }
 
+        /// <summary>Bytes the whole frame allocated on average between frames 30 and 90 (runs without a click).</summary>
+        public long AllocatedPerFrame { get; private set; } = -1;
+
         protected override void Update()
         {
             long frame = Time.FrameCount;
@@ -196,7 +204,7 @@ public class UiDrawWindowTests
                 case 0 when frame >= 3:
                     if (!_click)
                     {
-                        Finish(null);
+                        _step = 10;
                         return;
                     }
                     _host.Renderer!.ScreenshotTaken += (_, ok) => _shotTaken = ok;
@@ -227,6 +235,14 @@ public class UiDrawWindowTests
                     _waitFrom = frame;
                     break;
                 case 4 when _ui.Clicks > 0:
+                    Finish(null);
+                    break;
+                case 10 when frame >= 30:
+                    _allocatedAt30 = GC.GetAllocatedBytesForCurrentThread();
+                    _step = 11;
+                    break;
+                case 11 when frame >= 90:
+                    AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAt30) / 60;
                     Finish(null);
                     break;
             }
