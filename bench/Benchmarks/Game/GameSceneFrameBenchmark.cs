@@ -2,24 +2,21 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Clock;
-using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
-using Tolvane.Sound;
-using TolvaneHost.DataTables;
 
 namespace RingRail.Benchmarks.Game;
 
 /// <summary>
-/// One frame of the whole game scene as the factory builds it, with the shipped tables and every data
-/// module loaded as the preload step does, on an in-memory preference store.
+/// One frame of the whole game as the executable runs it: the factory's scene, whose procedure flow
+/// loads the shipped tables and data modules and reaches play (both worlds, the convoy shooting, the
+/// main window), on an in-memory preference store.
 /// </summary>
-public class GameSceneFrameBenchmark : IBenchmark
+public class GameSceneFrameBenchmark : IBenchmark, IDisposable
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int WarmupFrames = 300;
 
-    // The framework keeps its modules in statics: only one game scene may run in the process at a time.
-    private static GameLoop? s_Running;
+    // Long enough for the flow to reach Battle and the convoy to fill its load.
+    private const int WarmupFrames = 1200;
 
     private readonly ManualGameClock _clock = new(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
     private GameLoop _loop = null!;
@@ -30,25 +27,12 @@ public class GameSceneFrameBenchmark : IBenchmark
 
     public void Setup()
     {
-        s_Running?.Shutdown();
         // The wall clock keeps the game's pace, not the benchmark's: what happens once a second happens every 60 runs.
         GameClock.Current = _clock;
         _loop = new GameLoop();
-        s_Running = _loop;
         var prefs = CreateStore();
         prefs.AttachTo(_loop);
         GameSceneFactory.Build(_loop, prefs, publisher: new InstantPublisherServices());
-        // The first frame starts the framework; then what the preload step does: tables, sound groups, data modules.
-        Frame();
-        var loader = new ConfigTableLoader().RegisterAll(typeof(SoundConfig).Assembly).RegisterAll(typeof(Lauch).Assembly);
-        foreach (var table in loader.LoadFolder(ConfigTableLoader.DefaultFolder))
-        {
-            Lauch.DataTable.LoadDataTable(table);
-        }
-        Lauch.Sound.AddSoundGroup(DataSystem.BackGroundSoundName, true, false, 1f, 1);
-        Lauch.Sound.AddSoundGroup(DataSystem.SoundEffectName, false, false, 1f, 10);
-        Lauch.InitData();
-        Lauch.Data.LoadAllData();
         for (int i = 0; i < WarmupFrames; i++)
         {
             Frame();
@@ -56,6 +40,9 @@ public class GameSceneFrameBenchmark : IBenchmark
     }
 
     public void Run() => Frame();
+
+    /// <summary>The framework is one per process: shut it down before the next benchmark builds its own.</summary>
+    public void Dispose() => _loop.Shutdown();
 
     /// <summary>The player's saved data the scene runs on.</summary>
     protected virtual PreferenceStore CreateStore() => PreferenceStore.InMemory();

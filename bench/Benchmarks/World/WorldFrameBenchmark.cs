@@ -10,7 +10,7 @@ namespace RingRail.Benchmarks.World;
 /// One frame of the playing world as the executable starts it: the current world with its stone field and a
 /// convoy of seven trains firing, the preview world beside it, physics, tweens and the follow camera.
 /// </summary>
-public sealed class WorldFrameBenchmark : IBenchmark
+public sealed class WorldFrameBenchmark : IBenchmark, IDisposable
 {
     private GameLoop _loop = null!;
 
@@ -21,7 +21,7 @@ public sealed class WorldFrameBenchmark : IBenchmark
     public void Setup()
     {
         _loop = new GameLoop();
-        GameSceneFactory.Build(_loop, PreferenceStore.InMemory(), publisher: new InstantPublisherServices());
+        GameSceneFactory.Build(_loop, PreferenceStore.InMemory(), publisher: new InstantPublisherServices(), runProcedures: false);
         _loop.Tick(1f / 60f);
         WorldStartup.InstallSystems(_loop);
         WorldStartup.RegisterTemplates(_loop.Scene.Services.Get<RingRail.Engine.Templates.TemplateRegistry>());
@@ -39,4 +39,6 @@ public sealed class WorldFrameBenchmark : IBenchmark
     }
 
     public void Run() => _loop.Tick(1f / 60f);
+
+    public void Dispose() => _loop.Shutdown();
 }
