@@ -98,7 +98,10 @@ public static class WindowsMainWindow
         Paint(panel, MeterBack);
         var bar = Fill(panel, "img_progres", 8f);
         bind.img_progres = Bar(bar, MeterFill, FillMethod.Vertical);
-        bind.lb_capacity = Text(Fill(panel, "lb_capacity"), "<rotate=-90>0/ 0", 30f, Ink);
+        // The label runs up the meter; its text tag turns each character back upright.
+        var capacity = Node(panel, "lb_capacity", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 70f));
+        capacity.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 90f);
+        bind.lb_capacity = Text(capacity, "<rotate=-90>0/ 0", 30f, Ink);
         var tip = Node(panel, FullTipName, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(100f, 48f));
         Paint(tip, new Color(0.92f, 0.25f, 0.25f));
         Text(Fill(tip, "Text"), "FULL", 28f, Ink);
