@@ -55,5 +55,7 @@ foreach (var bench in benchmarks)
     Console.WriteLine(
         $"{bench.Name,-24} {runs} x {bench.Unit}: mean {samples.Average():F3} ms, median {samples[runs / 2]:F3} ms, " +
         $"p95 {samples[(int)(runs * 0.95)]:F3} ms, allocated {(double)allocated / runs:F1} B/{bench.Unit}, gen0 GCs {gen0}");
+    // The game's framework is one per process: a benchmark that runs it shuts it down before the next starts.
+    (bench as IDisposable)?.Dispose();
 }
 return 0;

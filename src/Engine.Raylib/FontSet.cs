@@ -1,54 +1,187 @@
 using Raylib_cs;
+using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Scenes;
+using RingRail.Engine.UI;
+using RingRail.Engine.UI.Text;
 
 namespace RingRail.Engine.Raylib;
 
 /// <summary>
-/// The text font of the window: a system sans-serif when one is installed (crisp at large sizes),
-/// else raylib's built-in bitmap font.
+/// The window's fonts: the faces of the scene's <see cref="FontLibrary"/>, found through fontconfig
+/// and loaded on first use, and the <see cref="IFontMetrics"/> that label layout measures with. Glyphs
+/// cover Latin text from the start; other code points are added when text asks for them (the rasters
+/// are rebuilt at the end of that frame). With no usable font file, raylib's built-in font stands in.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed class FontSet : IFontMetrics, IDisposable
 {
-    private static readonly string[] Candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-    ];
-
-    private readonly bool _owned;
-
-    internal FontSet()
-    {
-        foreach (var path in Candidates)
-        {
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-            var font = Raylib_cs.Raylib.LoadFontEx(path, BaseSize, null!, 0);
-            if (Raylib_cs.Raylib.IsFontValid(font) && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                Default = font;
-                _owned = true;
-                return;
-            }
-        }
-        Default = Raylib_cs.Raylib.GetFontDefault();
-    }
-
-    /// <summary>Glyph size the font was rasterised at; drawing near it looks best.</summary>
+    /// <summary>Raster height of the font that world labels draw with.</summary>
     public const int BaseSize = 64;
 
-    public Font Default { get; }
+    private const int MaxCodepoints = 1024;
+
+    /// <summary>Rasters not drawn for this many frames are let go (the window was resized, a size went away).</summary>
+    private const long UnusedFrames = 600;
+
+    private readonly FontLibrary _library;
+    private readonly FontDiscovery _discovery;
+    private readonly Dictionary<FontSource, FontFace> _faces = new();
+    private readonly Dictionary<string, FontFace> _byName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _codepointSet = new();
+    private bool _codepointsChanged;
+    private bool _reportedFull;
+    private bool _reportedBuiltIn;
+    private long _frame;
+
+    /// <summary>Fonts of the scene's library, found through the scene's <see cref="FontDiscovery"/> service when it has one.</summary>
+    public FontSet(Scene scene)
+    {
+        _library = FontLibrary.Of(scene);
+        _discovery = scene.Services.TryGet<FontDiscovery>(out var discovery) ? discovery : new FontDiscovery();
+        for (int cp = 32; cp < 127; cp++)
+        {
+            _codepointSet.Add(cp);
+        }
+        for (int cp = 160; cp < 256; cp++)
+        {
+            _codepointSet.Add(cp);
+        }
+        foreach (int cp in "–—‘’“”•…€←↑→↓★✓\uFFFD")
+        {
+            _codepointSet.Add(cp);
+        }
+        Codepoints = [.. _codepointSet];
+    }
+
+    /// <summary>The face of labels without a font name.</summary>
+    public FontFace DefaultFace => Resolve(null);
+
+    /// <summary>The bold default face at <see cref="BaseSize"/>, for world labels.</summary>
+    public Font Default => DefaultFace.Raster(bold: true, BaseSize, _frame).Font;
+
+    /// <summary>The code points every raster holds.</summary>
+    internal int[] Codepoints { get; private set; }
+
+    public int Generation { get; private set; }
+
+    /// <summary>The face of a font name; unknown names are logged once and get the default face.</summary>
+    public FontFace Resolve(string? name)
+    {
+        if (name != null && _byName.TryGetValue(name, out var named))
+        {
+            return named;
+        }
+        if (!_library.TryGet(name, out var source) && name != null && _reportedUnknown.Add(name))
+        {
+            EngineLog.Warning($"Font '{name}' is not in the font library; using the default font.");
+        }
+        if (!_faces.TryGetValue(source, out var face))
+        {
+            face = Load(source);
+            _faces.Add(source, face);
+        }
+        if (name != null)
+        {
+            _byName[name] = face;
+        }
+        return face;
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        var face = DefaultFace;
+        float width = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            width += face.Advance(cp, fontSize, bold: false);
+        }
+        return width;
+    }
+
+    public float LineHeight(float fontSize) => DefaultFace.Metrics.LineHeight * fontSize;
+
+    public float Ascent(float fontSize) => DefaultFace.Metrics.Ascent * fontSize;
+
+    public float Descent(float fontSize) => DefaultFace.Metrics.Descent * fontSize;
+
+    public float Advance(string? fontName, int codepoint, float fontSize, bool bold) => Resolve(fontName).Advance(codepoint, fontSize, bold);
+
+    /// <summary>Counts a drawn frame; call once per frame, after the frame's text has been flushed to the GPU.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_codepointsChanged)
+        {
+            _codepointsChanged = false;
+            Codepoints = [.. _codepointSet];
+            foreach (var face in _faces.Values)
+            {
+                face.Trim(0, all: true);
+            }
+            Generation++;
+            return;
+        }
+        if (_frame % UnusedFrames == 0)
+        {
+            foreach (var face in _faces.Values)
+            {
+                face.Trim(_frame - UnusedFrames, all: false);
+            }
+        }
+    }
+
+    /// <summary>Asks for a code point the rasters lack; it is in them from the next frame.</summary>
+    internal void RequestCodepoint(int codepoint)
+    {
+        if (codepoint < 32 || _codepointSet.Contains(codepoint))
+        {
+            return;
+        }
+        if (_codepointSet.Count >= MaxCodepoints)
+        {
+            if (!_reportedFull)
+            {
+                _reportedFull = true;
+                EngineLog.Warning($"More than {MaxCodepoints} different characters in use; further ones show as '?'.");
+            }
+            return;
+        }
+        _codepointSet.Add(codepoint);
+        _codepointsChanged = true;
+    }
 
     public void Dispose()
     {
-        if (_owned)
+        foreach (var face in _faces.Values)
         {
-            Raylib_cs.Raylib.UnloadFont(Default);
+            face.Dispose();
         }
+        _faces.Clear();
+        _byName.Clear();
     }
+
+    private FontFace Load(FontSource source)
+    {
+        string? regular = Usable(source.RegularFile);
+        string? bold = Usable(source.BoldFile);
+        if (regular == null)
+        {
+            (regular, var foundBold) = _discovery.Find(source.Family);
+            bold ??= foundBold;
+        }
+        if (regular == null && !_reportedBuiltIn)
+        {
+            _reportedBuiltIn = true;
+            EngineLog.Warning($"No TrueType font found for '{source.Family}' (fontconfig and the usual folders); text uses raylib's built-in font.");
+        }
+        return new FontFace(this, regular, bold);
+    }
+
+    private static string? Usable(string? file) => file != null && File.Exists(file) ? file : null;
 }

@@ -4,7 +4,8 @@ namespace RingRail.Engine.Raylib;
 
 /// <summary>
 /// Our instanced mesh shader: per-instance model matrix and colour, one directional light plus
-/// ambient, computed in engine world space (left-handed; lighting does not care).
+/// ambient, computed in engine world space (left-handed; lighting does not care). A material's
+/// "_DisappearOffset" cuts the mesh off above that mesh-space height.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -23,8 +24,10 @@ internal sealed class LitShader : IDisposable
         uniform mat4 viewProjection;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float meshY;
         void main()
         {
+            meshY = vertexPosition.y;
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceModel);
             // Inverse-transpose of a rotation-and-scale matrix without building the inverse per vertex.
@@ -39,13 +42,20 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float meshY;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
+        uniform float disappearOffset;
         out vec4 finalColor;
         void main()
         {
+            // A building under construction shows only up to the height its deliveries reached.
+            if (meshY > disappearOffset)
+            {
+                discard;
+            }
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             // Brighter from the sky than from the ground, so faces turned from the sun still read.
@@ -63,6 +73,7 @@ internal sealed class LitShader : IDisposable
         LightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
         AmbientColor = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
         Unlit = Raylib_cs.Raylib.GetShaderLocation(shader, "unlit");
+        DisappearOffset = Raylib_cs.Raylib.GetShaderLocation(shader, "disappearOffset");
     }
 
     public Shader Shader { get; }
@@ -78,6 +89,9 @@ internal sealed class LitShader : IDisposable
     public int AmbientColor { get; }
 
     public int Unlit { get; }
+
+    /// <summary>Mesh-space height above which fragments are dropped (the material float "_DisappearOffset").</summary>
+    public int DisappearOffset { get; }
 
     /// <summary>Compiles the shader; null when the driver refuses it (raylib then hands back its default).</summary>
     public static LitShader? TryLoad()

@@ -3,7 +3,9 @@ using Raylib_cs;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Rendering;
+using RingRail.Engine.Raylib.UI;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.UI;
 using EngineCamera = RingRail.Engine.Rendering.Camera;
 using EngineMaterial = RingRail.Engine.Rendering.Material;
 using RenderBatch = RingRail.Engine.Rendering.RenderBatch;
@@ -25,6 +27,10 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private const int CullBack = 1;
     private const int GlFloat = 0x1406;
 
+    /// <summary>Material float: the mesh-space height above which the mesh is not drawn (buildings rising with progress).</summary>
+    private const string DisappearOffsetProperty = "_DisappearOffset";
+
+    private readonly Scene _scene;
     private readonly RenderRegistry _registry;
     private readonly RenderSettings _settings;
     private readonly BackendDrawPasses _passes;
@@ -49,12 +55,20 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             EngineLog.Warning("Lit shader unavailable; drawing meshes unlit with raylib's default shader.");
         }
         _fallbackMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
-        Fonts = new FontSet();
+        Fonts = new FontSet(scene);
+        _scene = scene;
+        // Layout measures with the font that draws from here on.
+        scene.Services.Add<IFontMetrics>(Fonts);
         _passes.Add(new WorldLabelPass(_registry, Fonts));
+        UI = new UIDrawPass(scene, Fonts);
+        _passes.Add(UI);
     }
 
     /// <summary>Fonts shared with the passes that draw text.</summary>
     public FontSet Fonts { get; }
+
+    /// <summary>The pass that draws the screen-space canvases.</summary>
+    public UIDrawPass UI { get; }
 
     /// <summary>Instances drawn in the last frame, all cameras together.</summary>
     public int LastInstanceCount { get; private set; }
@@ -105,6 +119,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         _meshes.Dispose();
         _shader?.Dispose();
+        _passes.Remove(UI);
+        UI.Dispose();
+        _scene.Services.Add<IFontMetrics>(FallbackFontMetrics.Instance);
         Fonts.Dispose();
         if (_instanceBuffer != 0)
         {
@@ -291,6 +308,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             var range = _ranges[r];
             float unlit = range.Material.Unlit ? 1f : 0f;
             Rlgl.SetUniform(shader.Unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
+            float cutOff = range.Material.GetFloat(DisappearOffsetProperty, float.MaxValue);
+            Rlgl.SetUniform(shader.DisappearOffset, &cutOff, (int)ShaderUniformDataType.Float, 1);
             Rlgl.EnableVertexArray(range.Mesh.VaoId);
             Rlgl.EnableVertexBuffer(_instanceBuffer);
             int offset = range.First * stride;

@@ -13,6 +13,9 @@ public static class CommandLine
           --frames N         stop after N frames (N > 0)
           --data-dir DIR     keep saves, the log and screenshots in DIR
           --screenshot FILE  save a PNG of the last frame before exit (window mode)
+          --autoplay         a scripted player plays through the real buttons and touches
+          --ads-not-ready    advertisements are not ready for this run
+          --demo             the engine's demo scene instead of the game
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -43,6 +46,9 @@ public static class CommandLine
             switch (name)
             {
                 case "--headless":
+                case "--autoplay":
+                case "--ads-not-ready":
+                case "--demo":
                 case "--help":
                 case "-h":
                     if (inlineValue != null)
@@ -50,7 +56,14 @@ public static class CommandLine
                         error = $"Option {name} takes no value.";
                         return null;
                     }
-                    options = name == "--headless" ? options with { Headless = true } : options with { Help = true };
+                    options = name switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--autoplay" => options with { Autoplay = true },
+                        "--ads-not-ready" => options with { AdsNotReady = true },
+                        "--demo" => options with { Demo = true },
+                        _ => options with { Help = true },
+                    };
                     break;
                 case "--seconds":
                     if (!TakeValue(args, ref i, name, inlineValue, out var seconds, out error))

@@ -1,3 +1,4 @@
+using RingRail.Demo;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
@@ -73,7 +74,7 @@ public static class GameApp
         try
         {
             return options.Headless
-                ? RunHeadless(loop, limits, preferences, dataFolder)
+                ? RunHeadless(loop, limits, options, preferences, dataFolder)
                 : RunWindow(loop, limits, options, preferences, dataFolder, error);
         }
         finally
@@ -82,9 +83,9 @@ public static class GameApp
         }
     }
 
-    private static int RunHeadless(GameLoop loop, RunLimits limits, IPreferenceStore preferences, string dataFolder)
+    private static int RunHeadless(GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder)
     {
-        GameScene.Build(loop, preferences, dataFolder);
+        BuildScene(loop, preferences, dataFolder, options);
         new HeadlessHost(loop).Run(limits);
         return ExitOk;
     }
@@ -102,7 +103,7 @@ public static class GameApp
             return ExitFailure;
         }
         // The window first: the scene's sounds and draw passes go to the backend it installs.
-        GameScene.Build(loop, preferences, dataFolder);
+        BuildScene(loop, preferences, dataFolder, options);
         bool screenshotFailed = false;
         host.Renderer!.ScreenshotTaken += (path, ok) => screenshotFailed |= !ok && path == options.Screenshot;
         host.Run(limits);
@@ -112,5 +113,17 @@ public static class GameApp
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    private static void BuildScene(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
+    {
+        if (options.Demo)
+        {
+            DemoScene.Build(loop);
+        }
+        else
+        {
+            GameScene.Build(loop, preferences, dataFolder, options);
+        }
     }
 }

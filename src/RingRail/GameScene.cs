@@ -1,16 +1,36 @@
-using RingRail.Demo;
+using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.Scenes;
+using RingRail.Game.Autoplay;
+using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Services;
 
 namespace RingRail;
 
-/// <summary>What the executable shows: the game's framework scene, with the demo in view until the worlds exist.</summary>
+/// <summary>What the executable shows: the game scene, which runs from the loading screen to play by itself.</summary>
 public static class GameScene
 {
-    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder)
+    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
     {
-        Game.App.GameSceneFactory.Build(loop, preferences, publisher: new DesktopPublisherServices(dataFolder));
-        DemoScene.Build(loop);
+        var publisher = new DesktopPublisherServices(dataFolder, preferences, new AdvertisementScreen())
+        {
+            ForceNotReady = options.AdsNotReady,
+        };
+        Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
+        AddSun(loop.Scene);
+        if (options.Autoplay)
+        {
+            AutoPlayer.Install(loop);
+        }
+    }
+
+    private static void AddSun(Scene scene)
+    {
+        RenderSettings.Of(scene).AmbientColor = new Color(0.46f, 0.5f, 0.6f);
+        var sun = scene.Create("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(52f, -35f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.95f, 0.86f), Intensity = 0.85f });
     }
 }

@@ -18,5 +18,14 @@ public sealed record LaunchOptions
     /// <summary>PNG of the last frame, written before exit (window mode only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A scripted player plays through the real buttons and touches.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Advertisements are "not ready" for this run (the saved setting stays as it is).</summary>
+    public bool AdsNotReady { get; init; }
+
+    /// <summary>The engine's demo scene instead of the game (a train on a spline track shooting boxes).</summary>
+    public bool Demo { get; init; }
+
     public bool Help { get; init; }
 }

@@ -16,6 +16,17 @@ public class CommandLineTests
         Assert.Equal(new LaunchOptions { Headless = headless, Seconds = seconds, Frames = frames, DataDir = dataDir, Screenshot = screenshot }, options);
     }
 
+    [Fact]
+    public void AutoplayAndAdsNotReady_AreSwitches()
+    {
+        var options = CommandLine.Parse(["--headless", "--autoplay", "--ads-not-ready"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Headless = true, Autoplay = true, AdsNotReady = true }, options);
+        CommandLine.Parse(["--autoplay=yes"], out error);
+        Assert.Contains("takes no value", error);
+    }
+
     [Theory]
     [InlineData("--fast", "Unknown option '--fast'")]
     [InlineData("headless", "Unknown option 'headless'")]
@@ -52,7 +63,7 @@ public class CommandLineTests
         int code = GameApp.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(GameApp.ExitOk, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--help" })
         {
             Assert.Contains(option, output.ToString());
         }

@@ -26,6 +26,17 @@ public class GameRunTests
     }
 
     [Fact]
+    public void HeadlessAutoplay_WithAdvertisementsNotReady_RunsCleanly()
+    {
+        using var folder = new TempFolder();
+
+        var (code, output) = GameProcess.RunHeadless("--seconds", "2", "--autoplay", "--ads-not-ready", "--data-dir", folder.Path);
+
+        Assert.True(code == GameApp.ExitOk, $"exit {code}: {output}");
+        Assert.DoesNotContain("[Error]", output);
+    }
+
+    [Fact]
     public void DataDir_ThatIsAFile_ExitsOne()
     {
         using var folder = new TempFolder();
@@ -55,7 +66,7 @@ public class GameRunTests
     {
         using var folder = new TempFolder();
         var path = System.IO.Path.Combine(folder.Path, "shot.png");
-        var (code, output) = GameProcess.RunWindowed("--frames", "20", "--screenshot", path, "--data-dir", folder.Path);
+        var (code, output) = GameProcess.RunWindowed("--demo", "--frames", "20", "--screenshot", path, "--data-dir", folder.Path);
 
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(File.Exists(path), output);

@@ -24,7 +24,7 @@ namespace RingRail.Benchmarks.Trains;
 /// level running round a track, each firing every 0.2 s into a band of 240 stones that break, throw material
 /// and grow back. Measures the per-frame cost and allocations of placement, firing, bullets and stone hits.
 /// </summary>
-public sealed class ConvoyAttackBenchmark : IBenchmark
+public sealed class ConvoyAttackBenchmark : IBenchmark, IDisposable
 {
     private const string TrackTemplate = "BenchTrack";
     private const float TrackRadius = 8f;
@@ -42,7 +42,7 @@ public sealed class ConvoyAttackBenchmark : IBenchmark
         _folder = Path.Combine(Path.GetTempPath(), "ringrail-bench-" + Guid.NewGuid().ToString("N"));
         _loop = new GameLoop();
         var store = PreferenceStore.Open(_folder);
-        GameSceneFactory.Build(_loop, store, publisher: new InstantPublisherServices());
+        GameSceneFactory.Build(_loop, store, publisher: new InstantPublisherServices(), runProcedures: false);
         var templates = _loop.Scene.Services.Get<TemplateRegistry>();
         TrainsTemplates.Register(templates);
         StonesTemplates.Register(templates);
@@ -112,4 +112,6 @@ public sealed class ConvoyAttackBenchmark : IBenchmark
         bind.radius = [TrackRadius];
         return root;
     }
+
+    public void Dispose() => _loop.Shutdown();
 }

@@ -1,53 +1,17 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace RingRail.Engine.Persistence;
 
 /// <summary>
 /// The file format of the preference store, a JSON object {"ints": {...}, "floats": {...}, "strings": {...}},
-/// and its crash-safe write. Floats are written in their shortest exact form; the non-finite ones,
-/// which JSON numbers cannot hold, as the texts "NaN", "Infinity" and "-Infinity".
+/// and its reading; <see cref="PreferenceFileWriter"/> writes it. Floats are in their shortest exact form;
+/// the non-finite ones, which JSON numbers cannot hold, are the texts "NaN", "Infinity" and "-Infinity".
 /// </summary>
 internal static class PreferenceFile
 {
-    private const string IntsSection = "ints";
-    private const string FloatsSection = "floats";
-    private const string StringsSection = "strings";
-
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // Keep non-ASCII keys and texts readable in the file; the JSON stays valid either way.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    /// <summary>
-    /// Writes the data to a temporary file in the folder, flushes it to the disk and renames it over
-    /// "prefs.json"; the file it replaces becomes "prefs.json.bak". A crash at any point leaves either
-    /// the old or the new complete file (or, between the two renames, the backup).
-    /// </summary>
-    public static void Write(string folder, PreferenceData data)
-    {
-        string path = Path.Combine(folder, PreferenceStore.FileName);
-        string temp = Path.Combine(folder, PreferenceStore.TempFileName);
-        string backup = Path.Combine(folder, PreferenceStore.BackupFileName);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-            {
-                Serialize(writer, data);
-            }
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(path))
-        {
-            File.Replace(temp, path, backup, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Move(temp, path, overwrite: true);
-        }
-    }
+    internal const string IntsSection = "ints";
+    internal const string FloatsSection = "floats";
+    internal const string StringsSection = "strings";
 
     /// <summary>Parses file contents; false with a reason when they are not a store this game wrote.</summary>
     public static bool TryParse(byte[] bytes, out PreferenceData data, out string problem)
@@ -85,37 +49,6 @@ internal static class PreferenceFile
             problem = e.Message;
             return false;
         }
-    }
-
-    private static void Serialize(Utf8JsonWriter writer, PreferenceData data)
-    {
-        writer.WriteStartObject();
-        writer.WriteStartObject(IntsSection);
-        foreach (var (key, value) in data.Ints)
-        {
-            writer.WriteNumber(key, value);
-        }
-        writer.WriteEndObject();
-        writer.WriteStartObject(FloatsSection);
-        foreach (var (key, value) in data.Floats)
-        {
-            if (float.IsFinite(value))
-            {
-                writer.WriteNumber(key, value);
-            }
-            else
-            {
-                writer.WriteString(key, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
-            }
-        }
-        writer.WriteEndObject();
-        writer.WriteStartObject(StringsSection);
-        foreach (var (key, value) in data.Strings)
-        {
-            writer.WriteString(key, value);
-        }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
     }
 
     private static bool ReadInts(JsonElement section, PreferenceData data, out string problem)

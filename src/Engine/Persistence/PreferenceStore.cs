@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
 
@@ -21,12 +23,14 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
 
     private readonly PreferenceData _data;
     private readonly string? _folder;
+    private readonly PreferenceFileWriter? _writer;
     private double _dirtySeconds;
     private bool _failing;
 
     private PreferenceStore(string? folder, PreferenceData data, bool writable)
     {
         _folder = folder;
+        _writer = folder == null ? null : new PreferenceFileWriter(folder);
         _data = data;
         CanWrite = writable;
     }
@@ -82,8 +86,15 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_data.Ints.TryGetValue(key, out var old) && old == value)
+        // A key lives in one table only: when it is an int already, the other two need no removal.
+        ref int slot = ref CollectionsMarshal.GetValueRefOrNullRef(_data.Ints, key);
+        if (!Unsafe.IsNullRef(ref slot))
         {
+            if (slot != value)
+            {
+                slot = value;
+                MarkDirty();
+            }
             return;
         }
         _data.Floats.Remove(key);
@@ -95,10 +106,16 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // Bitwise, so NaN and -0 count as values of their own.
-        if (_data.Floats.TryGetValue(key, out var old) &&
-            BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        // Written every frame for the play time: one lookup when the key is a float already.
+        ref float slot = ref CollectionsMarshal.GetValueRefOrNullRef(_data.Floats, key);
+        if (!Unsafe.IsNullRef(ref slot))
         {
+            // Bitwise, so NaN and -0 count as values of their own.
+            if (BitConverter.SingleToInt32Bits(slot) != BitConverter.SingleToInt32Bits(value))
+            {
+                slot = value;
+                MarkDirty();
+            }
             return;
         }
         _data.Ints.Remove(key);
@@ -111,8 +128,14 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (_data.Strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        ref string slot = ref CollectionsMarshal.GetValueRefOrNullRef(_data.Strings, key);
+        if (!Unsafe.IsNullRef(ref slot))
         {
+            if (!string.Equals(slot, value, StringComparison.Ordinal))
+            {
+                slot = value;
+                MarkDirty();
+            }
             return;
         }
         _data.Ints.Remove(key);
@@ -152,7 +175,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         {
             return;
         }
-        if (_folder == null)
+        if (_writer == null)
         {
             IsDirty = false;
             return;
@@ -163,7 +186,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         }
         try
         {
-            PreferenceFile.Write(_folder, _data);
+            _writer.Write(_data);
             IsDirty = false;
             _dirtySeconds = 0;
             if (_failing)

@@ -1,11 +1,19 @@
+using RingRail.Engine.Rendering;
+using RingRail.Engine.UI.Text;
+
 namespace RingRail.Engine.UI;
 
 /// <summary>
-/// Text in a rectangle: the text as set (rich-text tags included), its size, colour and alignment.
-/// Measurement goes through the scene's <see cref="IFontMetrics"/> when the backend has registered one.
+/// Text in a rectangle: the text as set (rich-text tags included), its size, colour, style and alignment.
+/// Measurement goes through the scene's <see cref="IFontMetrics"/> when the backend has registered one;
+/// the same <see cref="TextLayout"/> serves measuring and drawing.
 /// </summary>
 public sealed class Label : Graphic
 {
+    private readonly TextLayout m_Measured = new();
+    private readonly TextLayout m_Placed = new();
+    private LayoutKey m_MeasuredKey;
+    private LayoutKey m_PlacedKey;
     private string m_Text = string.Empty;
     private string? m_VisibleText;
     private bool m_RichText = true;
@@ -30,7 +38,22 @@ public sealed class Label : Graphic
 
     public float FontSize { get; set; } = 32f;
 
+    /// <summary>Weight and slant of the whole text; &lt;b&gt; and &lt;i&gt; add to it.</summary>
+    public FontStyle Style { get; set; }
+
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>When set, lines break at spaces to stay within the rectangle's width; otherwise only at newlines.</summary>
+    public bool WordWrap { get; set; }
+
+    /// <summary>Colour of a rim round every glyph; clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Width of the rim in UI units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>Multiplier of the font's line height between lines.</summary>
+    public float LineSpacing { get; set; } = 1f;
 
     /// <summary>When set, tags in the text are markup; otherwise they are shown as typed.</summary>
     public bool RichText
@@ -48,42 +71,39 @@ public sealed class Label : Graphic
 
     public IFontMetrics Metrics => Scene.Services.TryGet<IFontMetrics>(out var metrics) ? metrics : FallbackFontMetrics.Instance;
 
-    /// <summary>Width of the widest line of the visible text.</summary>
-    public float PreferredWidth
+    public TextSettings Settings => new(FontName, FontSize, Style, m_RichText, Alignment, WordWrap, LineSpacing);
+
+    /// <summary>Width of the widest line of the visible text, sizes from the markup included, without wrapping.</summary>
+    public float PreferredWidth => Measure().Width;
+
+    /// <summary>Height of all lines of the visible text, without wrapping.</summary>
+    public float PreferredHeight => Measure().Height;
+
+    /// <summary>The glyphs placed in this label's rectangle (local units, origin at the pivot); rebuilt only after a change.</summary>
+    public TextLayout GetLayout()
     {
-        get
+        var metrics = Metrics;
+        var rect = RectTransform.Rect;
+        var key = new LayoutKey(m_Text, Settings, metrics, metrics.Generation, rect);
+        if (key != m_PlacedKey)
         {
-            var metrics = Metrics;
-            var text = VisibleText.AsSpan();
-            float widest = 0f;
-            while (true)
-            {
-                int newline = text.IndexOf('\n');
-                var line = newline < 0 ? text : text[..newline];
-                widest = MathF.Max(widest, metrics.MeasureWidth(line, FontSize));
-                if (newline < 0)
-                {
-                    return widest;
-                }
-                text = text[(newline + 1)..];
-            }
+            m_PlacedKey = key;
+            m_Placed.Build(m_Text, key.Settings, metrics, rect);
         }
+        return m_Placed;
     }
 
-    /// <summary>Height of all lines of the visible text.</summary>
-    public float PreferredHeight
+    private TextLayout Measure()
     {
-        get
+        var metrics = Metrics;
+        var key = new LayoutKey(m_Text, Settings with { WordWrap = false, Alignment = TextAnchor.UpperLeft }, metrics, metrics.Generation, default);
+        if (key != m_MeasuredKey)
         {
-            int lines = 1;
-            foreach (char c in VisibleText)
-            {
-                if (c == '\n')
-                {
-                    lines++;
-                }
-            }
-            return lines * Metrics.LineHeight(FontSize);
+            m_MeasuredKey = key;
+            m_Measured.Build(m_Text, key.Settings, metrics, default);
         }
+        return m_Measured;
     }
+
+    private readonly record struct LayoutKey(string? Text, TextSettings Settings, IFontMetrics? Metrics, int Generation, UIRect Rect);
 }

@@ -60,6 +60,9 @@ public abstract class Selectable : Component
         ApplyTint();
     }
 
+    // Awake runs before the control counts as enabled, so the tint it set may say "disabled".
+    protected internal override void OnEnable() => ApplyTint();
+
     protected internal override void OnDisable()
     {
         IsPressed = false;

@@ -8,23 +8,21 @@ public static class TolvaneEntry
 {
     private static readonly List<TolvaneModule> s_Modules = new();
 
+    // Bumped when the modules are forgotten, so that no cached module outlives its shutdown.
+    private static int s_Generation;
+
     /// <summary>The module of type T, made on first request.</summary>
     public static T GetModule<T>() where T : TolvaneModule, new()
     {
-        for (int i = 0; i < s_Modules.Count; i++)
+        // Every saved value looks its settings module up on each assignment: skip the list scan.
+        var cached = ModuleOf<T>.Module;
+        if (cached != null && ModuleOf<T>.Generation == s_Generation)
         {
-            if (s_Modules[i] is T found && found.GetType() == typeof(T))
-            {
-                return found;
-            }
+            return cached;
         }
-        var module = new T();
-        int index = 0;
-        while (index < s_Modules.Count && s_Modules[index].Priority >= module.Priority)
-        {
-            index++;
-        }
-        s_Modules.Insert(index, module);
+        var module = FindOrAdd<T>();
+        ModuleOf<T>.Module = module;
+        ModuleOf<T>.Generation = s_Generation;
         return module;
     }
 
@@ -68,6 +66,32 @@ public static class TolvaneEntry
             }
         }
         s_Modules.Clear();
+        s_Generation++;
         ReferencePool.ClearAll();
+    }
+
+    private static T FindOrAdd<T>() where T : TolvaneModule, new()
+    {
+        for (int i = 0; i < s_Modules.Count; i++)
+        {
+            if (s_Modules[i] is T found && found.GetType() == typeof(T))
+            {
+                return found;
+            }
+        }
+        var module = new T();
+        int index = 0;
+        while (index < s_Modules.Count && s_Modules[index].Priority >= module.Priority)
+        {
+            index++;
+        }
+        s_Modules.Insert(index, module);
+        return module;
+    }
+
+    private static class ModuleOf<T> where T : TolvaneModule
+    {
+        public static T? Module;
+        public static int Generation;
     }
 }

@@ -32,6 +32,19 @@ public static class Log
     {
     }
 
+    // The generic forms take value arguments (ids, states) unboxed: a dropped message costs nothing.
+    public static void Debug<T0>(string format, T0 arg0)
+    {
+    }
+
+    public static void Debug<T0, T1>(string format, T0 arg0, T1 arg1)
+    {
+    }
+
+    public static void Debug<T0, T1, T2>(string format, T0 arg0, T1 arg1, T2 arg2)
+    {
+    }
+
     public static void Info(object message) => TolvaneLog.Info(message);
 
     public static void Info(string message) => TolvaneLog.Info(message);

@@ -1,13 +1,17 @@
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
+using RingRail.Engine.Physics;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
+using RingRail.Game.World.Stones;
+using RingRail.Game.World.Worlds;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -19,8 +23,9 @@ using TolvaneHost.Sound;
 namespace RingRail.Game.App;
 
 /// <summary>
-/// Builds the game scene: the main camera, the sound (generated clips on the audio system), the framework's
-/// components with the data modules, the entry object and the procedure flow.
+/// Builds the game scene: the engine systems and templates the worlds use, the main camera with the follow
+/// camera, the sound (generated clips on the audio system), the framework's components with the data modules,
+/// the entry object with its loading background and the procedure flow.
 /// </summary>
 public static class GameSceneFactory
 {
@@ -33,6 +38,18 @@ public static class GameSceneFactory
     /// <summary>Name of the scene's main camera.</summary>
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The procedures of the game's flow; the first is the entrance.</summary>
+    public static readonly IReadOnlyList<Type> Procedures =
+    [
+        typeof(ProcedureLaunch),
+        typeof(ProcedureSplash),
+        typeof(ProcedurePreload),
+        typeof(ProcedureMain),
+        typeof(ProcedureBattle),
+        typeof(ProcedureShowNext),
+        typeof(ProcedureTransition),
+    ];
+
     /// <summary>
     /// Fills the loop's scene. The preference store is the player's saved data; the template registry is the
     /// scene's (one is added when the loop has none). Sound goes to the audio backend given, or to the silent
@@ -44,8 +61,10 @@ public static class GameSceneFactory
     /// <param name="audioBackend">Where sound goes; the silent headless backend when null.</param>
     /// <param name="publisher">The advertising and analytics services; when given they become the current
     /// ones (and are ticked by the loop when they need frames), before any data module loads.</param>
-    public static Lauch Build(
-        GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null, IPublisherServices? publisher = null)
+    /// <param name="runProcedures">True for the game: the procedure flow runs from launch to battle. False for a
+    /// scene whose host drives the framework itself (no procedure component, nothing loads by itself).</param>
+    public static Lauch Build(GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null,
+        IPublisherServices? publisher = null, bool runProcedures = true)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(preferences);
@@ -59,14 +78,21 @@ public static class GameSceneFactory
             }
         }
         scene.Services.Add(preferences);
-        scene.Services.GetOrAdd(static () => new TemplateRegistry());
+        var templates = scene.Services.GetOrAdd(static () => new TemplateRegistry());
         AudioSystem.Install(loop, audioBackend);
         AudioClipLibrary.Of(scene).RegisterAll(new ClipSynth().CreateAll());
+        WorldStartup.InstallSystems(loop);
+        AttackModeSetup.ApplyCollisionLayers(scene.Services.Get<PhysicsWorld>().LayerCollisions);
+        WorldStartup.RegisterTemplates(templates);
+        WindowsTemplates.Register(templates);
+        LoadingTemplates.Register(templates);
 
         var camera = scene.Create(MainCameraName);
         camera.Tag = Camera.MainCameraTag;
         // Below the world UI camera (depth 0), which draws the world canvases over this picture.
         camera.AddComponent(new Camera { Depth = -1f });
+        // The battle and the next-world view point it at a world's follow node.
+        camera.AddComponent<WorldFollowCamera>();
 
         var framework = scene.Create(FrameworkObjectName);
         // The base component comes first: it installs the log helper before anything else logs.
@@ -85,15 +111,31 @@ public static class GameSceneFactory
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent<TouchScreenComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });
-        var procedure = new ProcedureComponent
+        if (runProcedures)
         {
-            AvailableProcedureTypeNames = [typeof(ProcedureLaunch).FullName!],
-            EntranceProcedureTypeName = typeof(ProcedureLaunch).FullName!,
-        };
-        framework.AddComponent(procedure);
+            framework.AddComponent(new ProcedureComponent
+            {
+                AvailableProcedureTypeNames = ProcedureTypeNames(),
+                EntranceProcedureTypeName = typeof(ProcedureLaunch).FullName!,
+            });
+        }
 
-        var entry = scene.Create(EntryObjectName);
-        return entry.AddComponent<Lauch>();
+        var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
+        var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
+        // The splash puts it up.
+        loadingBg.SetActive(false);
+        entry.LoadingBg = loadingBg;
+        return entry;
+    }
+
+    private static string[] ProcedureTypeNames()
+    {
+        var names = new string[Procedures.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = Procedures[i].FullName!;
+        }
+        return names;
     }
 
     /// <summary>The game's data modules in an order where each one's Init and Load find what they use.</summary>

@@ -1,67 +1,135 @@
 using System.Text.Json;
-using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Persistence;
 using RingRail.Game.Economy.Clock;
 
 namespace RingRail.Game.Services;
 
 /// <summary>
-/// Publisher services of the desktop build. Analytics events are appended as JSON lines to
-/// "analytics.jsonl" in the data folder. Until the simulated advertisement screen exists, a rewarded
-/// advertisement is granted after <see cref="RewardedWaitSeconds"/> of game time; tick it every frame
-/// (it is a frame system of the game loop).
+/// Publisher services of the desktop build. Advertisements play on the game's simulated advertisement
+/// screen: a rewarded one pays when the player closes it after its countdown, never when closed early;
+/// an interstitial pays nothing. Advertisements can be set "not ready" (a saved setting, or for one run).
+/// Analytics events are appended as JSON lines to "analytics.jsonl" in the data folder.
 /// </summary>
-public sealed class DesktopPublisherServices : IPublisherServices, IFrameSystem
+public sealed class DesktopPublisherServices : IPublisherServices
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    private readonly List<PendingReward> _pending = [];
-    private bool _rewardedReady = true;
+    /// <summary>Preference key of the saved "advertisements ready" setting (1 ready, 0 not ready).</summary>
+    public const string AdsReadyKey = "desktopAdsReady";
+
+    public const float DefaultRewardedSeconds = 5f;
+    public const float DefaultInterstitialSeconds = 3f;
+
+    private readonly IPreferenceStore? _preferences;
+    private readonly IAdvertisementScreen? _screen;
+    private readonly Action<bool> _onRewardedClosed;
+    private readonly Action<bool> _onInterstitialClosed;
+    private bool _savedReady = true;
+    private bool _forceNotReady;
+    private bool _showing;
+    private string _rewardedPlacement = string.Empty;
+    private Action? _rewardedDone;
 
     /// <param name="dataFolder">The player's data folder; it is created when missing.</param>
-    /// <param name="rewardedWaitSeconds">Game seconds between asking for a rewarded advertisement and its reward.</param>
-    public DesktopPublisherServices(string dataFolder, float rewardedWaitSeconds = 3f)
+    /// <param name="preferences">Where the "advertisements ready" setting is kept; in memory only when null.</param>
+    /// <param name="screen">The advertisement screen; without one no advertisement is ever ready.</param>
+    public DesktopPublisherServices(string dataFolder, IPreferenceStore? preferences = null, IAdvertisementScreen? screen = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         Directory.CreateDirectory(dataFolder);
         AnalyticsPath = Path.Combine(dataFolder, AnalyticsFileName);
-        RewardedWaitSeconds = rewardedWaitSeconds;
+        _preferences = preferences;
+        _screen = screen;
+        if (preferences != null)
+        {
+            _savedReady = preferences.GetInt(AdsReadyKey, 1) != 0;
+        }
+        _onRewardedClosed = OnRewardedClosed;
+        _onInterstitialClosed = OnInterstitialClosed;
     }
 
     public string AnalyticsPath { get; }
 
-    public float RewardedWaitSeconds { get; }
+    /// <summary>Countdown of a rewarded advertisement, in seconds of real time.</summary>
+    public float RewardedSeconds { get; init; } = DefaultRewardedSeconds;
 
-    /// <summary>Set false to play as if no advertisement had loaded; setting it true again raises <see cref="RewardedAdLoaded"/>.</summary>
+    /// <summary>Countdown of an interstitial, in seconds of real time.</summary>
+    public float InterstitialSeconds { get; init; } = DefaultInterstitialSeconds;
+
+    /// <summary>
+    /// The saved setting: false plays as if no advertisement had loaded. Setting it true again raises
+    /// <see cref="RewardedAdLoaded"/>.
+    /// </summary>
     public bool RewardedReady
     {
-        get => _rewardedReady;
+        get => _savedReady;
         set
         {
-            bool loaded = value && !_rewardedReady;
-            _rewardedReady = value;
-            if (loaded)
-            {
-                RewardedAdLoaded?.Invoke();
-            }
+            bool wasReady = IsRewardedAdReady;
+            _savedReady = value;
+            _preferences?.SetInt(AdsReadyKey, value ? 1 : 0);
+            AnnounceWhenReady(wasReady);
         }
     }
 
-    public bool IsRewardedAdReady => _rewardedReady && _pending.Count == 0;
+    /// <summary>Not ready for this run whatever the setting says (the command line's "--ads-not-ready").</summary>
+    public bool ForceNotReady
+    {
+        get => _forceNotReady;
+        set
+        {
+            bool wasReady = IsRewardedAdReady;
+            _forceNotReady = value;
+            AnnounceWhenReady(wasReady);
+        }
+    }
 
-    /// <summary>Rewarded advertisements asked for and not yet granted.</summary>
-    public int PendingRewardCount => _pending.Count;
+    /// <summary>True while an advertisement is on the screen.</summary>
+    public bool IsShowing => _showing;
+
+    public bool IsRewardedAdReady => _screen != null && _savedReady && !_forceNotReady && !_showing;
 
     public event Action? RewardedAdLoaded;
 
     public void ShowRewardedAd(string placement, Action onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
+        if (!IsRewardedAdReady)
+        {
+            EngineLog.Warning($"Rewarded advertisement '{placement}' asked for while none is ready");
+            return;
+        }
+        _showing = true;
+        _rewardedPlacement = placement ?? string.Empty;
+        _rewardedDone = onDone;
+        if (!_screen!.Show(AdvertisementKind.Rewarded, _rewardedPlacement, RewardedSeconds, _onRewardedClosed))
+        {
+            _showing = false;
+            _rewardedDone = null;
+            EngineLog.Warning($"Rewarded advertisement '{placement}' could not be shown");
+            return;
+        }
         EngineLog.Info($"Rewarded advertisement '{placement}' playing");
-        _pending.Add(new PendingReward(placement, onDone, RewardedWaitSeconds));
     }
 
-    public void ShowInterstitialAd() => EngineLog.Info("Interstitial advertisement shown");
+    /// <summary>Shows an interstitial unless an advertisement is on the screen already or ads are not ready.</summary>
+    public void ShowInterstitialAd()
+    {
+        if (_screen == null || _showing || !_savedReady || _forceNotReady)
+        {
+            EngineLog.Info("Interstitial advertisement skipped");
+            return;
+        }
+        _showing = true;
+        if (!_screen.Show(AdvertisementKind.Interstitial, string.Empty, InterstitialSeconds, _onInterstitialClosed))
+        {
+            _showing = false;
+            EngineLog.Warning("Interstitial advertisement could not be shown");
+            return;
+        }
+        EngineLog.Info("Interstitial advertisement shown");
+    }
 
     public void LevelTotalEvent() => Append(AnalyticsRecord.LevelTotal());
 
@@ -78,29 +146,37 @@ public sealed class DesktopPublisherServices : IPublisherServices, IFrameSystem
 
     public void ShowRatingPrompt() => EngineLog.Info("Store rating prompt shown");
 
-    /// <summary>Counts down the rewarded advertisements in game time and grants those that are over.</summary>
-    public void Tick(GameTime time)
+    private void OnRewardedClosed(bool watched)
     {
-        if (_pending.Count == 0)
+        var done = _rewardedDone;
+        string placement = _rewardedPlacement;
+        _rewardedDone = null;
+        _rewardedPlacement = string.Empty;
+        _showing = false;
+        if (watched && done != null)
         {
-            return;
+            EngineLog.Info($"Rewarded advertisement '{placement}' watched");
+            done();
         }
-        float delta = time.DeltaTime;
-        // Walk a snapshot length: a reward callback may ask for another advertisement.
-        int count = _pending.Count;
-        int index = 0;
-        for (int i = 0; i < count; i++)
+        else
         {
-            var pending = _pending[index];
-            pending.LeftSeconds -= delta;
-            if (pending.LeftSeconds > 0f)
-            {
-                index++;
-                continue;
-            }
-            _pending.RemoveAt(index);
-            EngineLog.Info($"Rewarded advertisement '{pending.Placement}' watched");
-            pending.OnDone();
+            EngineLog.Info($"Rewarded advertisement '{placement}' closed early");
+        }
+        // The next advertisement has "loaded": screens offering one show it again.
+        AnnounceWhenReady(false);
+    }
+
+    private void OnInterstitialClosed(bool watched)
+    {
+        _showing = false;
+        AnnounceWhenReady(false);
+    }
+
+    private void AnnounceWhenReady(bool wasReady)
+    {
+        if (!wasReady && IsRewardedAdReady)
+        {
+            RewardedAdLoaded?.Invoke();
         }
     }
 
@@ -132,14 +208,5 @@ public sealed class DesktopPublisherServices : IPublisherServices, IFrameSystem
             // Analytics are never worth stopping the game for.
             EngineLog.Error($"Analytics event '{record.Kind}' not written to {AnalyticsPath}: {e.Message}");
         }
-    }
-
-    private sealed class PendingReward(string placement, Action onDone, float leftSeconds)
-    {
-        public string Placement { get; } = placement;
-
-        public Action OnDone { get; } = onDone;
-
-        public float LeftSeconds { get; set; } = leftSeconds;
     }
 }

@@ -83,6 +83,41 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void Set_OfTheStoredValue_LeavesTheStoreClean_WhileAChangeIsMarkedAndSaved()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("i", 3);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("zero", 0f);
+        store.SetString("s", "a");
+        store.Save();
+
+        store.SetInt("i", 3);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("zero", 0f);
+        store.SetString("s", new string('a', 1));
+        Assert.False(store.IsDirty);
+
+        (string Key, Action Change)[] changes =
+        [
+            ("i", () => store.SetInt("i", 4)),
+            ("zero", () => store.SetFloat("zero", -0f)),
+            ("s", () => store.SetString("s", "b")),
+        ];
+        foreach (var (key, change) in changes)
+        {
+            change();
+            Assert.True(store.IsDirty, key);
+            store.Save();
+        }
+
+        var loaded = PreferenceStore.Open(_folder.Path);
+        Assert.Equal(4, loaded.GetInt("i"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(loaded.GetFloat("zero", 1f)));
+        Assert.Equal("b", loaded.GetString("s"));
+    }
+
+    [Fact]
     public void Save_KeepsThePreviousFileAsBackup()
     {
         var store = PreferenceStore.Open(_folder.Path);
@@ -92,6 +127,26 @@ public sealed class PreferenceStoreFileTests : IDisposable
         store.Save();
 
         File.Delete(Prefs);
+        Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    [Fact]
+    public void Save_AfterALargerSave_WritesExactlyTheSmallerFile()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetString("big", new string('x', 20_000));
+        store.SetInt("v", 1);
+        store.Save();
+        store.Delete("big");
+        store.Save();
+        byte[] written = File.ReadAllBytes(Prefs);
+
+        using var fresh = new TempFolder();
+        var alone = PreferenceStore.Open(fresh.Path);
+        alone.SetInt("v", 1);
+        alone.Save();
+
+        Assert.Equal(File.ReadAllBytes(fresh.File(PreferenceStore.FileName)), written);
         Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("v"));
     }
 

@@ -95,6 +95,7 @@ public class UIEventSystemTests
         var image = button.GetComponent<Image>()!;
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
+        Assert.Equal(button.NormalColor, image.TintColor);
 
         ui.Input.Press(375, 667);
         ui.Host.Frames(1);

@@ -30,6 +30,19 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    public void Debug_WithValueArguments_AllocatesNothing()
+    {
+        // The flying-gold schedule logs ids and states at debug level as offers come and go.
+        DebugWithValues(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            DebugWithValues(i);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Levels_ReachTheMatchingEngineLog()
     {
         TolvaneLog.Warning("{0}", 5);
@@ -64,5 +77,12 @@ public class LogTests : IDisposable
         // A null format would raise if it were formatted.
         TolvaneLog.Error(null!, 1);
         Assert.Empty(_log.Lines);
+    }
+
+    private static void DebugWithValues(int id)
+    {
+        Log.Debug("rewardID:{0}", id);
+        Log.Debug("rewardID:{0} state:{1}", id, LogLevel.Warning);
+        Log.Debug("{0}{1}{2}", id, 2.5, LogLevel.Error);
     }
 }

@@ -55,7 +55,8 @@ public sealed class LauchTests : IDisposable
         Assert.Same(lauch, Lauch.App);
         try
         {
-            new HeadlessHost(loop).Frames(3);
+            // The entrance starts at the end of the first frame and hands over to the splash on the next.
+            new HeadlessHost(loop).Frames(1);
 
             Assert.Same(GameEntry.GetComponent<BaseComponent>(), Lauch.Base);
             Assert.Same(GameEntry.GetComponent<EventComponent>(), Lauch.Event);

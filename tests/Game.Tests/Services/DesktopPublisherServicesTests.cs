@@ -1,7 +1,6 @@
 using System.Text.Json;
-using RingRail.Engine.Core;
-using RingRail.Engine.Hosting;
 using RingRail.Game.Services;
+using RingRail.Game.Tests.App;
 
 namespace RingRail.Game.Tests.Services;
 
@@ -41,56 +40,106 @@ public sealed class DesktopPublisherServicesTests : IDisposable
         Assert.Equal(3, level.RootElement.GetProperty("properties").GetProperty("level").GetInt32());
     }
 
-    [Fact]
-    public void RewardedAd_IsGrantedOnceAfterTheWaitOfGameTime()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void RewardedAd_PaysOnceOnlyWhenTheScreenWasWatchedToTheEnd(bool watched, int expected)
     {
-        var services = new DesktopPublisherServices(_folder, rewardedWaitSeconds: 2f);
-        var loop = new GameLoop();
-        loop.AddSystem(FramePhase.AfterRoutines, services);
-        var host = new HeadlessHost(loop);
+        var screen = new FakeScreen();
+        var services = new DesktopPublisherServices(_folder, screen: screen);
         int done = 0;
+        int loaded = 0;
+        services.RewardedAdLoaded += () => loaded++;
 
         services.ShowRewardedAd("SizeUp", () => done++);
+        Assert.Equal((AdvertisementKind.Rewarded, "SizeUp", DesktopPublisherServices.DefaultRewardedSeconds), screen.Shown[0]);
         Assert.False(services.IsRewardedAdReady);
-        host.Advance(1.9f);
-        Assert.Equal(0, done);
-        host.Advance(0.2f);
-        Assert.Equal(1, done);
-        host.Advance(5f);
+        services.ShowRewardedAd("Compound", () => done += 10);
+        Assert.Single(screen.Shown);
 
-        Assert.Equal(1, done);
+        screen.Close(watched);
+        screen.Close(watched);
+
+        Assert.Equal(expected, done);
+        Assert.True(services.IsRewardedAdReady);
+        Assert.Equal(1, loaded);
+    }
+
+    [Fact]
+    public void Interstitial_UsesTheScreenWithoutAReward_AndIsSkippedWhileAnAdIsOpen()
+    {
+        var screen = new FakeScreen();
+        var services = new DesktopPublisherServices(_folder, screen: screen);
+
+        services.ShowInterstitialAd();
+        services.ShowInterstitialAd();
+
+        Assert.Equal([(AdvertisementKind.Interstitial, "", DesktopPublisherServices.DefaultInterstitialSeconds)], screen.Shown);
+        Assert.False(services.IsRewardedAdReady);
+        screen.Close(true);
         Assert.True(services.IsRewardedAdReady);
     }
 
     [Fact]
-    public void RewardedAd_WaitsLongerInRealTimeWhenGameTimeIsSlowed()
+    public void NotReadySetting_IsSaved_AndLoadedIsRaisedWhenReadyAgain()
     {
-        var services = new DesktopPublisherServices(_folder, rewardedWaitSeconds: 1f);
-        var loop = new GameLoop();
-        loop.AddSystem(FramePhase.AfterRoutines, services);
-        loop.Time.TimeScale = 0.5f;
-        var host = new HeadlessHost(loop);
-        int done = 0;
-
-        services.ShowRewardedAd("Offline", () => done++);
-        host.Advance(1.5f);
-        Assert.Equal(0, done);
-        host.Advance(0.6f);
-
-        Assert.Equal(1, done);
-    }
-
-    [Fact]
-    public void NotReady_IsReportedAndLoadedIsRaisedWhenReadyAgain()
-    {
-        var services = new DesktopPublisherServices(_folder) { RewardedReady = false };
+        var store = new MemoryPreferenceStore();
+        var screen = new FakeScreen();
+        new DesktopPublisherServices(_folder, store, screen).RewardedReady = false;
+        var services = new DesktopPublisherServices(_folder, store, screen);
         int loaded = 0;
         services.RewardedAdLoaded += () => loaded++;
 
         Assert.False(services.IsRewardedAdReady);
+        services.ShowRewardedAd("Offline", () => throw new InvalidOperationException("not ready"));
+        services.ShowInterstitialAd();
+        Assert.Empty(screen.Shown);
+
         services.RewardedReady = true;
 
         Assert.True(services.IsRewardedAdReady);
         Assert.Equal(1, loaded);
+        Assert.Equal(1, store.GetInt(DesktopPublisherServices.AdsReadyKey));
+    }
+
+    [Fact]
+    public void ForcedNotReady_HoldsForTheRun_WithoutChangingTheSetting()
+    {
+        var store = new MemoryPreferenceStore();
+        var services = new DesktopPublisherServices(_folder, store, new FakeScreen()) { ForceNotReady = true };
+
+        Assert.True(services.RewardedReady);
+        Assert.False(services.IsRewardedAdReady);
+        Assert.False(store.Has(DesktopPublisherServices.AdsReadyKey));
+    }
+
+    [Fact]
+    public void WithoutAScreen_NoAdvertisementIsReady()
+    {
+        var services = new DesktopPublisherServices(_folder);
+
+        Assert.False(services.IsRewardedAdReady);
+        services.ShowRewardedAd("SizeUp", () => throw new InvalidOperationException("no screen"));
+    }
+
+    private sealed class FakeScreen : IAdvertisementScreen
+    {
+        private Action<bool>? _onClosed;
+
+        public List<(AdvertisementKind Kind, string Placement, float Seconds)> Shown { get; } = [];
+
+        public bool Show(AdvertisementKind kind, string placement, float seconds, Action<bool> onClosed)
+        {
+            Shown.Add((kind, placement, seconds));
+            _onClosed = onClosed;
+            return true;
+        }
+
+        public void Close(bool watched)
+        {
+            var onClosed = _onClosed;
+            _onClosed = null;
+            onClosed?.Invoke(watched);
+        }
     }
 }

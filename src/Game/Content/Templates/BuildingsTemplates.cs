@@ -52,7 +52,7 @@ public static class BuildingsTemplates
     /// construction model "Building" (its material carries the cut-off height), the finished model "Builded" and
     /// the progress display "progressUI" with its fill "progress".
     /// </summary>
-    public static SceneObject CreateSite(Scene scene, Transform parent, WorldsPalette palette, int buildID, Vector3 position, float yawDegrees)
+    public static SceneObject CreateSite(Scene scene, Transform? parent, WorldsPalette palette, int buildID, Vector3 position, float yawDegrees)
     {
         var site = scene.Create(SiteName(buildID), parent);
         site.Transform.LocalPosition = position;
@@ -62,10 +62,14 @@ public static class BuildingsTemplates
 
         var (mesh, height) = BuildModel(palette, buildID);
 
+
         var building = scene.Create("Building", site.Transform);
         var cut = new Material($"{palette.Name}.Building{buildID}", new Color(1f, 0.93f, 0.8f));
         cut.SetFloat(BuildEntityChildView.DisappearOffset, mesh.Bounds.Min.Y);
         building.AddComponent(new MeshRenderer(mesh, cut));
+        // The plot marks the site while the building rises; its material has no cut-off, so it stays whole.
+        var plot = scene.Create("Plot", building.Transform);
+        plot.AddComponent(new MeshRenderer(PlotModel(palette, buildID), new Material($"{palette.Name}.Plot{buildID}", Color.White)));
 
         var builded = scene.Create("Builded", site.Transform);
         var whole = new Material($"{palette.Name}.Builded{buildID}", Color.White);
@@ -101,6 +105,21 @@ public static class BuildingsTemplates
         builded.SetActive(false);
         progressUI.SetActive(false);
         return site;
+    }
+
+    /// <summary>A flat earth plot a little wider than the building, with a marker post at each corner.</summary>
+    private static Mesh PlotModel(WorldsPalette palette, int buildID)
+    {
+        var c = new WorldsMeshComposer();
+        float s = 1f + 0.08f * buildID;
+        var earth = new Color(0.62f, 0.5f, 0.38f);
+        c.Box(Vector3.Zero, new Vector3(2.3f * s, 0.05f, 2.0f * s), earth);
+        float x = 1.1f * s, z = 0.95f * s;
+        foreach (var corner in new[] { new Vector3(-x, 0f, -z), new Vector3(x, 0f, -z), new Vector3(-x, 0f, z), new Vector3(x, 0f, z) })
+        {
+            c.Box(corner, new Vector3(0.08f, 0.45f, 0.08f), palette.Trim);
+        }
+        return c.Build($"{palette.Name}.Plot{buildID}");
     }
 
     /// <summary>The model of one building in a world's style, bigger for later buildings, and its height.</summary>
@@ -158,6 +177,12 @@ public static class BuildingsTemplates
         }
         return (c.Build($"{palette.Name}.Building{buildID}"), height);
     }
+
+    /// <summary>
+    /// Template of building site i of a world template, built alone: what a window shows a completed building
+    /// from (the site node of a world names its world through its <c>WorldEntity</c>'s template).
+    /// </summary>
+    public static string SiteTemplateName(string worldTemplate, int buildID) => worldTemplate + "." + SiteName(buildID);
 
     /// <summary>Name of the node of building site i.</summary>
     public static string SiteName(int buildID) => "Build_" + buildID.ToString(System.Globalization.CultureInfo.InvariantCulture);

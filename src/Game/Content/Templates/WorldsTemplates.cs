@@ -25,6 +25,7 @@ public static class WorldsTemplates
 
     public static string TemplateName(int number) => "World" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Registers the worlds and, for windows that show one building alone, each world's building sites.</summary>
     public static void Register(TemplateRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -33,6 +34,12 @@ public static class WorldsTemplates
             var palette = Palettes[i];
             string name = TemplateName(i + 1);
             registry.Register(name, scene => Create(scene, name, palette));
+            for (int b = 0; b < BuildingCount; b++)
+            {
+                int buildID = b;
+                registry.Register(BuildingsTemplates.SiteTemplateName(name, buildID),
+                    scene => BuildingsTemplates.CreateSite(scene, null, palette, buildID, Vector3.Zero, 0f));
+            }
         }
     }
 
@@ -104,7 +111,7 @@ public static class WorldsTemplates
         trigger.Center = new Vector3(0f, 0f, 1f);
         var pad = scene.Create("Pad", marker.Transform);
         pad.Transform.LocalScale = new Vector3(1.4f, 2.8f, 0.02f);
-        pad.Transform.LocalPosition = new Vector3(0f, 0f, -0.04f);
+        pad.Transform.LocalPosition = new Vector3(0f, 0f, 0.11f);
         pad.AddComponent(new MeshRenderer(Primitives.Cube, new Material($"{palette.Name}.Marker", palette.Marker.WithAlpha(0.55f), unlit: true)));
         return marker;
     }

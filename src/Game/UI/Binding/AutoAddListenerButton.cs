@@ -8,7 +8,7 @@ namespace RingRail.Game.UI.Binding;
 /// Marks a button for the bind that owns it: routed to OnClick, closing its form, or left alone. Set its
 /// fields before it is attached (an object initializer in the template), as they are read when it is created.
 /// </summary>
-public sealed class AutoAddListenerButton : Component
+public class AutoAddListenerButton : Component
 {
     private Action? m_Vibrate;
 

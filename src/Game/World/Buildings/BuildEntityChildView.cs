@@ -76,7 +76,8 @@ public class BuildEntityChildView : EntityChildViewBindBehaviour<BuildBind>
                 for (int i = 0; i < buildingMeshRenderers.Count; i++)
                 {
                     var renderer = buildingMeshRenderers[i];
-                    if (renderer.Material == null || renderer.Mesh == null)
+                    // Only the construction model rises; other parts of the site (its plot) stay whole.
+                    if (renderer.Material == null || renderer.Mesh == null || !renderer.Material.HasProperty(DisappearOffset))
                     {
                         continue;
                     }

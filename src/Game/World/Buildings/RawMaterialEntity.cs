@@ -3,8 +3,6 @@ using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
-using RingRail.Game.Economy.Compound;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Worlds;

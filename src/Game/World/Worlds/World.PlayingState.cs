@@ -31,6 +31,8 @@ public static partial class World
         private EventHandler<GameEventArgs>? m_OnBuildSuccess;
         private EventHandler<GameEventArgs>? m_OnTouch;
         private Action<int>? m_OnMaxCompound;
+        private TrainEntity? m_HeadCar;
+        private TrainEntity? m_LoadingCar;
 
         /// <summary>True while a finger that started on the open field is down.</summary>
         public bool IsTouch { get; set; }
@@ -41,6 +43,8 @@ public static partial class World
         {
             base.Clear();
             IsTouch = false;
+            m_HeadCar = null;
+            m_LoadingCar = null;
         }
 
         protected override void OnEnter(IFsm<WorldEntity> fsm)
@@ -80,17 +84,20 @@ public static partial class World
         }
 
         /// <summary>The head car is at the unloading place and the loading car carries material.</summary>
-        private static bool IsGuideUnloadMoment()
+        private bool IsGuideUnloadMoment()
         {
-            var entities = Lauch.Entity;
-            var head = entities.GetEntity(IsHeadCar);
-            if (head == null || head.Fsm?.CurrentState is not Train.GetMaterialState { IsInCollectPlace: true })
+            // The two fixed cars live as long as the convoy; look them up again only when one is gone.
+            m_HeadCar = Find(m_HeadCar, IsHeadCar);
+            if (m_HeadCar?.Fsm?.CurrentState is not Train.GetMaterialState { IsInCollectPlace: true })
             {
                 return false;
             }
-            var loading = entities.GetEntity(IsLoadingCar);
-            return loading?.Fsm?.CurrentState is Train.LoadingState { HasRawMaterial: true };
+            m_LoadingCar = Find(m_LoadingCar, IsLoadingCar);
+            return m_LoadingCar?.Fsm?.CurrentState is Train.LoadingState { HasRawMaterial: true };
         }
+
+        private static TrainEntity? Find(TrainEntity? cached, Predicate<TrainEntity> match) =>
+            cached != null && cached.Available && match(cached) ? cached : Lauch.Entity.GetEntity(match);
 
         /// <summary>A finger that starts on the open field holds the convoy until it is lifted.</summary>
         private void OnTouch(object? sender, GameEventArgs e)

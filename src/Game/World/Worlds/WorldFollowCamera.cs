@@ -30,10 +30,10 @@ public sealed class WorldFollowCamera : Component
     }
 
     /// <summary>Horizontal distance behind the node.</summary>
-    public float Distance { get; set; } = 9f;
+    public float Distance { get; set; } = 11f;
 
     /// <summary>Height above the node.</summary>
-    public float Height { get; set; } = 13f;
+    public float Height { get; set; } = 15f;
 
     /// <summary>How far ahead of the node the camera aims.</summary>
     public float LookAhead { get; set; } = 2f;
@@ -46,6 +46,12 @@ public sealed class WorldFollowCamera : Component
 
     /// <summary>A jump of the node longer than this cuts instead of gliding (a world change, a wrap).</summary>
     public float CutDistance { get; set; } = 30f;
+
+    /// <summary>The middle of the ring, where the building rises; the camera turns part of the way towards it.</summary>
+    public Vector3 Centre { get; set; }
+
+    /// <summary>How far the aim leans from the convoy towards <see cref="Centre"/> (0 none, 1 all the way).</summary>
+    public float CentreBias { get; set; } = 0.45f;
 
     /// <summary>The direction the camera looks along on the ground plane (unit length).</summary>
     public Vector3 Heading => _heading;
@@ -78,7 +84,8 @@ public sealed class WorldFollowCamera : Component
 
         var desired = targetPosition - _heading * Distance + Vector3.UnitY * Height;
         var position = cut ? desired : Vector3.Lerp(Transform.Position, desired, 1f - MathF.Exp(-PositionDamping * dt));
-        var aim = targetPosition + _heading * LookAhead - position;
+        var focus = targetPosition + _heading * LookAhead;
+        var aim = Vector3.Lerp(focus, Centre, CentreBias) - position;
         Transform.SetPositionAndRotation(position, MathUtil.LookRotation(aim, Vector3.UnitY));
         _snap = false;
     }

@@ -28,11 +28,11 @@ public static class WorldStartup
     /// <summary>Name of the camera object made when the scene has no main camera.</summary>
     public const string MainCameraName = "Main Camera";
 
-    /// <summary>Installs physics, tweens and particles on the loop (each once; splines install themselves).</summary>
+    /// <summary>Installs physics (with the bullets' layer rule), tweens and particles on the loop (each once; splines install themselves).</summary>
     public static void InstallSystems(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        PhysicsWorld.Install(loop);
+        AttackModeSetup.ApplyCollisionLayers(PhysicsWorld.Install(loop).LayerCollisions);
         TweenRunner.Install(loop);
         ParticleSystemRunner.Install(loop);
     }
@@ -70,7 +70,7 @@ public static class WorldStartup
         }
     }
 
-    /// <summary>Adds the entity groups of the world's entities that are not there yet.</summary>
+    /// <summary>Adds the entity groups of the world's entities (bullets and effects included) that are not there yet.</summary>
     public static void AddEntityGroups(EntityComponent entities)
     {
         ArgumentNullException.ThrowIfNull(entities);
@@ -79,6 +79,7 @@ public static class WorldStartup
         entities.AddEntityGroup<StoneEntity>(float.MaxValue, int.MaxValue, float.MaxValue);
         entities.AddEntityGroup<BuildEntity>(1f, 1, 1f);
         entities.AddEntityGroup<RawMaterialEntity>(float.MaxValue, int.MaxValue, float.MaxValue);
+        AttackModeSetup.AddEntityGroups(entities);
     }
 
     /// <summary>Shows the current world (which starts playing) and then the next world as its preview.</summary>

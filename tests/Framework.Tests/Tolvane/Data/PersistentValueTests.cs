@@ -35,6 +35,19 @@ public class PersistentValueTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheFrameworkRestarts_ValuesWriteToTheNewScenesStore()
+    {
+        BindableIntSave.Create("level", 0).Value = 1;
+        _scene.Dispose();
+
+        using var next = new FrameworkScene();
+        BindableIntSave.Create("level", 0).Value = 2;
+
+        Assert.Equal(1, Store.Values["level"]);
+        Assert.Equal(2, ((MemoryPreferenceStore)next.Store).Values["level"]);
+    }
+
+    [Fact]
     public void MissingKey_GivesTheDefault_AndCreateWritesNothing()
     {
         var sound = BindableBoolSave.Create("<Root>.isSound", true);

@@ -39,12 +39,16 @@ public sealed class BuildingViewTests : IDisposable
         Assert.True(site.BindView.progressUI.ActiveSelf);
         Assert.False(site.BindView.Builded.ActiveSelf);
         Assert.Equal(0.5f, site.BindView.progress.FillAmount);
-        Assert.NotEmpty(site.buildingMeshRenderers);
-        foreach (var renderer in site.buildingMeshRenderers)
+        var models = site.buildingMeshRenderers.FindAll(r => r.Material!.HasProperty(BuildEntityChildView.DisappearOffset));
+        Assert.NotEmpty(models);
+        foreach (var renderer in models)
         {
             var bounds = renderer.Mesh!.Bounds;
             Assert.Equal((bounds.Min.Y + bounds.Max.Y) * 0.5f, renderer.Material!.GetFloat(BuildEntityChildView.DisappearOffset), 4);
         }
+        // The site's plot is drawn whole: it never gets a cut-off.
+        var plot = Assert.Single(site.buildingMeshRenderers, r => r.SceneObject.Name == "Plot");
+        Assert.False(plot.Material!.HasProperty(BuildEntityChildView.DisappearOffset));
         var bar = site.BindView.progressUI.GetComponentInChildren<ProgressFill>()!;
         Assert.Equal(0.5f * bar.Length, bar.Transform.LocalScale.X, 4);
     }

@@ -26,6 +26,13 @@ public sealed class LoadingTests : IDisposable
         {
             _game.Frames(1);
         }
+        // No stones: the held convoy keeps shooting, and a hit on a gold stone would pay gold of its own.
+        var stones = new List<RingRail.Game.World.Stones.StoneEntity>();
+        Lauch.Entity.GetEntities(stones);
+        foreach (var stone in stones)
+        {
+            Lauch.Entity.HideEntity(stone);
+        }
         // A finger on the open world holds the convoy still (the world's touch flag, which touches set).
         Playing.IsTouch = true;
         _game.Frames(1);

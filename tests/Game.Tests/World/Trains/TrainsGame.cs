@@ -49,7 +49,7 @@ public sealed class TrainsGame : IDisposable
         GameClock.Current = new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
         Loop = new GameLoop();
         Host = new HeadlessHost(Loop);
-        GameSceneFactory.Build(Loop, new MemoryPreferenceStore(), publisher: new InstantPublisherServices());
+        GameSceneFactory.Build(Loop, new MemoryPreferenceStore(), publisher: new InstantPublisherServices(), runProcedures: false);
         Templates = Loop.Scene.Services.Get<TemplateRegistry>();
         TrainsTemplates.Register(Templates);
         StonesTemplates.Register(Templates);

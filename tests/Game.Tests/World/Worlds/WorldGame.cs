@@ -31,7 +31,7 @@ public sealed class WorldGame : IDisposable
         Publisher = new InstantPublisherServices();
         Loop = new GameLoop();
         Store = new MemoryPreferenceStore();
-        GameSceneFactory.Build(Loop, Store, publisher: Publisher);
+        GameSceneFactory.Build(Loop, Store, publisher: Publisher, runProcedures: false);
         Host = new HeadlessHost(Loop);
         Host.Frames(1);
         WorldStartup.InstallSystems(Loop);

@@ -37,6 +37,15 @@ public sealed class WorldLayoutTests : IDisposable
             Assert.True(Vector3.Distance(expected, p) < 1e-4f, $"point {k} at {p}");
         }
 
+        var generator = game.World.Generator;
+        Assert.Equal(WorldEntity.GeneratorName, generator.Name);
+        Assert.Same(game.World.CachedTransform, generator.Transform.Parent);
+        Assert.Equal(RingRail.Engine.Scenes.Layers.Ground, generator.SceneObject.Layer);
+        Assert.Same(game.World.TrackSpline, generator.Spline);
+        Assert.Equal(WorldEntity.InputObjectScale, generator.PieceScale);
+        Assert.True(generator.PieceCount > 10);
+        Assert.NotEmpty(generator.Mesh.Vertices);
+
         var convoy = game.ConvoyBySlot();
         Assert.Equal([0, 1, 2], convoy.Select(t => t.Index));
         Assert.Equal([-1, -2, 1], convoy.Select(t => t.TrainID));

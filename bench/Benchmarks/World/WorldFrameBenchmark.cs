@@ -1,0 +1,44 @@
+using RingRail.Engine.Core;
+using RingRail.Engine.Persistence;
+using RingRail.Game.App;
+using RingRail.Game.Services;
+using RingRail.Game.World.Worlds;
+
+namespace RingRail.Benchmarks.World;
+
+/// <summary>
+/// One frame of the playing world as the executable starts it: the current world with its stone field and a
+/// convoy of seven trains firing, the preview world beside it, physics, tweens and the follow camera.
+/// </summary>
+public sealed class WorldFrameBenchmark : IBenchmark, IDisposable
+{
+    private GameLoop _loop = null!;
+
+    public string Name => "WorldFrame";
+
+    public string Unit => "frame";
+
+    public void Setup()
+    {
+        _loop = new GameLoop();
+        GameSceneFactory.Build(_loop, PreferenceStore.InMemory(), publisher: new InstantPublisherServices(), runProcedures: false);
+        _loop.Tick(1f / 60f);
+        WorldStartup.InstallSystems(_loop);
+        WorldStartup.RegisterTemplates(_loop.Scene.Services.Get<RingRail.Engine.Templates.TemplateRegistry>());
+        WorldStartup.PrepareData();
+        var info = Lauch.World.WorldInfo;
+        info.GetItemCountData(1).Value = 2;
+        info.GetItemCountData(2).Value = 2;
+        info.GetItemCountData(3).Value = 1;
+        WorldStartup.Start(_loop);
+        // Past the layout and the first volleys, so pools and stacks are warm.
+        for (int i = 0; i < 300; i++)
+        {
+            _loop.Tick(1f / 60f);
+        }
+    }
+
+    public void Run() => _loop.Tick(1f / 60f);
+
+    public void Dispose() => _loop.Shutdown();
+}

@@ -1,0 +1,185 @@
+using Raylib_cs;
+using RingRail.Engine.Diagnostics;
+
+namespace RingRail.Engine.Raylib;
+
+/// <summary>
+/// A font family of the window: a regular and an optional bold file, each rasterised on demand at the
+/// pixel heights text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160), so
+/// glyphs reach the screen at about one texel per pixel. Without a file it is raylib's built-in font.
+/// </summary>
+public sealed class FontFace : IDisposable
+{
+    /// <summary>Raster height that measurements are read at.</summary>
+    internal const int MetricsSize = 128;
+
+    /// <summary>Extra weight of thickened bold (no bold file), in ems.</summary>
+    internal const float FauxBoldEms = 0.035f;
+
+    private const int ExactUpTo = 48;
+    private const int LargestRaster = 160;
+
+    private readonly FontSet _owner;
+    private readonly Weight _regular;
+    private readonly Weight? _bold;
+
+    internal FontFace(FontSet owner, string? regularFile, string? boldFile)
+    {
+        _owner = owner;
+        _regular = new Weight(regularFile);
+        _bold = boldFile != null && regularFile != null ? new Weight(boldFile) : null;
+        Metrics = _regular.Metrics;
+    }
+
+    /// <summary>True when no font file could be used and raylib's built-in font stands in.</summary>
+    public bool IsBuiltIn => _regular.File == null;
+
+    public string? RegularFile => _regular.File;
+
+    public string? BoldFile => _bold?.File;
+
+    /// <summary>Vertical metrics of the regular weight, in ems.</summary>
+    public FontVerticalMetrics Metrics { get; }
+
+    /// <summary>True when bold text is thickened from the regular weight.</summary>
+    public bool FakesBold => _bold == null;
+
+    /// <summary>The raster height for glyphs whose raylib pixel height (ascent plus descent) is about the given one.</summary>
+    public static int RasterSizeFor(float pixelHeight)
+    {
+        if (pixelHeight <= ExactUpTo)
+        {
+            return Math.Max(6, (int)MathF.Round(pixelHeight));
+        }
+        float size = ExactUpTo;
+        while (size < pixelHeight && size < LargestRaster)
+        {
+            size = MathF.Ceiling(size * 1.06f);
+        }
+        return Math.Min((int)size, LargestRaster);
+    }
+
+    /// <summary>Pen advance in UI units of a code point at an em size.</summary>
+    public float Advance(int codepoint, float emSize, bool bold)
+    {
+        var raster = Raster(bold, MetricsSize, frame: -1);
+        if (!raster.TryGlyph(codepoint, out int index))
+        {
+            _owner.RequestCodepoint(codepoint);
+        }
+        float advance = raster.Advance(index) / raster.RasterSize * Metrics.CellHeight * emSize;
+        return bold && FakesBold ? advance + FauxBoldEms * emSize : advance;
+    }
+
+    /// <summary>The raster of a weight at a raster height (see <see cref="RasterSizeFor"/>); frame marks it used.</summary>
+    internal FontRaster Raster(bool bold, int rasterSize, long frame)
+    {
+        var weight = bold && _bold != null ? _bold : _regular;
+        var raster = weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints);
+        if (frame >= 0)
+        {
+            raster.LastUsedFrame = frame;
+        }
+        return raster;
+    }
+
+    /// <summary>Lets go of rasters not drawn since a frame (the measuring ones stay), or of all when code points changed.</summary>
+    internal void Trim(long unusedSince, bool all)
+    {
+        _regular.Trim(unusedSince, all);
+        _bold?.Trim(unusedSince, all);
+    }
+
+    public void Dispose()
+    {
+        _regular.Trim(long.MaxValue, all: true);
+        _bold?.Trim(long.MaxValue, all: true);
+    }
+
+    /// <summary>One file and its rasters by height.</summary>
+    private sealed class Weight
+    {
+        private static bool s_ReportedLoadFailure;
+        private readonly Dictionary<int, FontRaster> _rasters = new();
+        private readonly List<int> _drop = new();
+        private readonly byte[]? _data;
+        private readonly string _extension = ".ttf";
+
+        public Weight(string? file)
+        {
+            Metrics = FontVerticalMetrics.Default;
+            if (file == null)
+            {
+                return;
+            }
+            try
+            {
+                _data = System.IO.File.ReadAllBytes(file);
+                _extension = Path.GetExtension(file).ToLowerInvariant();
+                File = file;
+                if (!FontVerticalMetrics.TryRead(_data, out var metrics))
+                {
+                    EngineLog.Warning($"Font '{file}' has no readable vertical metrics; using estimates.");
+                }
+                Metrics = metrics;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"Font '{file}' could not be read: {e.Message}");
+                _data = null;
+            }
+        }
+
+        public string? File { get; }
+
+        public FontVerticalMetrics Metrics { get; }
+
+        public FontRaster Get(int size, int[] codepoints)
+        {
+            if (_rasters.TryGetValue(size, out var raster))
+            {
+                return raster;
+            }
+            raster = Load(size, codepoints);
+            _rasters.Add(size, raster);
+            return raster;
+        }
+
+        public void Trim(long unusedSince, bool all)
+        {
+            _drop.Clear();
+            foreach (var (size, raster) in _rasters)
+            {
+                if (all || (size != MetricsSize && raster.LastUsedFrame < unusedSince))
+                {
+                    _drop.Add(size);
+                }
+            }
+            foreach (int size in _drop)
+            {
+                _rasters.Remove(size, out var raster);
+                raster!.Dispose();
+            }
+        }
+
+        private FontRaster Load(int size, int[] codepoints)
+        {
+            if (_data != null && size > 0)
+            {
+                var font = Raylib_cs.Raylib.LoadFontFromMemory(_extension, _data, size, codepoints, codepoints.Length);
+                if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+                {
+                    Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    return new FontRaster(font, size, owned: true);
+                }
+                if (!s_ReportedLoadFailure)
+                {
+                    s_ReportedLoadFailure = true;
+                    EngineLog.Warning($"Font '{File}' could not be rasterised at {size} px; using raylib's built-in font.");
+                }
+            }
+            var builtIn = Raylib_cs.Raylib.GetFontDefault();
+            return new FontRaster(builtIn, builtIn.BaseSize, owned: false);
+        }
+    }
+}

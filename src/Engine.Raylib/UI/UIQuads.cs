@@ -1,0 +1,38 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace RingRail.Engine.Raylib.UI;
+
+/// <summary>Textured quads into raylib's batch, corners in window pixels, texture coordinates from the image's top-left.</summary>
+internal static class UIQuads
+{
+    public static void Begin(uint texture, Raylib_cs.Color color)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    public static void End() => Rlgl.End();
+
+    /// <summary>Corners in order round the quad (either way: culling is off while the UI draws).</summary>
+    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
+    {
+        Rlgl.TexCoord2f(ta.X, ta.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(tb.X, tb.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(tc.X, tc.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(td.X, td.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+    }
+
+    /// <summary>A local rectangle with its texture rectangle (u, v from the image's lower-left, as local y runs up).</summary>
+    public static void Rect(in UIAffine m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Quad(
+            m.Map(x0, y1), m.Map(x0, y0), m.Map(x1, y0), m.Map(x1, y1),
+            new Vector2(u0, 1f - v1), new Vector2(u0, 1f - v0), new Vector2(u1, 1f - v0), new Vector2(u1, 1f - v1));
+    }
+}

@@ -1,0 +1,113 @@
+using RingRail.Engine.Routines;
+using RingRail.Game.Economy.Advertising;
+using RingRail.Game.Economy.PlayerData;
+using Tolvane;
+using Tolvane.Entities;
+using Tolvane.Fsm;
+using TolvaneHost;
+using TolvaneHost.DataTables;
+using TolvaneHost.Entities;
+using TolvaneHost.Util;
+
+namespace RingRail.Game.App.Procedure;
+
+/// <summary>
+/// Loads what the game needs before a world is shown: the configuration tables, the texts, the data modules'
+/// saved values, the sound and entity groups, the effect layer, the world canvas and, after a long absence, the
+/// offline window. Moves on to the main procedure once all of it is done.
+/// </summary>
+public sealed class ProcedurePreload : ProcedureSubscriberBase
+{
+    public const string BgmGroupName = "BGM";
+    public const string EffGroupName = "EFF";
+
+    /// <summary>Offline seconds beyond which the offline window opens at start-up.</summary>
+    public const long OfflineWindowSeconds = 60;
+
+    public const string WorldCanvasName = "worldCanvas";
+
+    private static readonly WaitForSeconds AfterTables = new(0.1f);
+
+    private bool isHideLoading = true;
+    private bool isLoadAll;
+
+    protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        Log.Info("ProcedurePreload loading");
+        isLoadAll = false;
+        RoutineStarter.Start(Preload());
+        Lauch.Sound.AddSoundGroup(BgmGroupName, true, false, 1f, 1);
+        Lauch.Sound.AddSoundGroup(EffGroupName, false, false, 1f, 10);
+    }
+
+    protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        if (isLoadAll)
+        {
+            ChangeState<ProcedureMain>(procedureOwner);
+        }
+    }
+
+    protected override void OnLeave(IFsm<ProcedureManager> procedureOwner, bool isShutdown)
+    {
+        base.OnLeave(procedureOwner, isShutdown);
+        if (isHideLoading)
+        {
+            LoadingBackground.Hide();
+        }
+        Log.Info("load end");
+    }
+
+    private IEnumerator<object?> Preload()
+    {
+        yield return LoadTables();
+        LoadingBackground.SetProgress(0.4f);
+        Lauch.Localization.LoadData();
+        Lauch.SystemSet = Lauch.Data.GetData<DataSystem>();
+        Lauch.Advertising = Lauch.Data.GetData<DataAdvertising>();
+        LoadData();
+        LoadingBackground.SetProgress(1f);
+        isLoadAll = true;
+    }
+
+    private static IEnumerator<object?> LoadTables()
+    {
+        var loader = new ConfigTableLoader().RegisterAll(typeof(EntitiesConfig).Assembly).RegisterAll(typeof(Lauch).Assembly);
+        var tables = loader.LoadFolder(ConfigTableLoader.DefaultFolder);
+        Log.Info("load tableCount:{0}", tables.Count);
+        for (int i = 0; i < tables.Count; i++)
+        {
+            Lauch.DataTable.LoadDataTable(tables[i]);
+        }
+        yield return AfterTables;
+    }
+
+    private void LoadData()
+    {
+        // The main procedure takes the background down once the worlds are shown.
+        isHideLoading = false;
+        Lauch.InitData();
+        Lauch.Data.LoadAllData();
+        PreloadEntityGroups.AddAll();
+        ProcedureForms.Open(ProcedureForms.UIEffect, null, true);
+        if (Lauch.OffLine.OfflineSec > OfflineWindowSeconds && Lauch.World.GetProduceSpeedSec() > 0d)
+        {
+            ProcedureForms.Open(ProcedureForms.Win_OfflineWindow, null, true);
+        }
+        ShowWorldCanvas();
+    }
+
+    private static void ShowWorldCanvas()
+    {
+        var type = LateBoundTypes.Find(PreloadEntityGroups.WorldCanvas, typeof(EntityLogic));
+        if (type == null)
+        {
+            Log.Warning("Entity logic type '{0}' is not in the game; the world canvas is not shown.", PreloadEntityGroups.WorldCanvas);
+            return;
+        }
+        var node = Lauch.App.Scene.Create(WorldCanvasName);
+        TolvaneEntry.GetModule<EntityManager>().AddEntityAndShow(type, type.Name, WorldCanvasName, node, null);
+    }
+}

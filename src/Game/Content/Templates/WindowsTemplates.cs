@@ -1,0 +1,14 @@
+using RingRail.Engine.Templates;
+
+namespace RingRail.Game.Content.Templates;
+
+/// <summary>The window templates built in code; each row of "UIFormConfig" names one of them.</summary>
+public static class WindowsTemplates
+{
+    public static void Register(TemplateRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        WindowsMainWindow.Register(registry);
+        WindowsAdvertisement.Register(registry);
+    }
+}
