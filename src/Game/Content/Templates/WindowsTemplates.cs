@@ -10,5 +10,6 @@ public static class WindowsTemplates
         ArgumentNullException.ThrowIfNull(registry);
         WindowsMainWindow.Register(registry);
         WindowsAdvertisement.Register(registry);
+        WindowsCoin.Register(registry);
     }
 }
