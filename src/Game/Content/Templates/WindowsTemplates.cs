@@ -11,5 +11,6 @@ public static class WindowsTemplates
         WindowsMainWindow.Register(registry);
         WindowsAdvertisement.Register(registry);
         WindowsCoin.Register(registry);
+        WindowsNewWorld.Register(registry);
     }
 }
