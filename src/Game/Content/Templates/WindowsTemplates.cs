@@ -10,5 +10,7 @@ public static class WindowsTemplates
         ArgumentNullException.ThrowIfNull(registry);
         WindowsMainWindow.Register(registry);
         WindowsAdvertisement.Register(registry);
+        WindowsCoin.Register(registry);
+        WindowsNewWorld.Register(registry);
     }
 }

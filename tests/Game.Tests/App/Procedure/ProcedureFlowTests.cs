@@ -150,7 +150,7 @@ public sealed class ProcedureFlowTests : IDisposable
 
         Assert.IsType<ProcedureShowNext>(_game.Current);
         Assert.Same(preview.BindView.FollowNode, _game.Camera.Target);
-        Assert.Equal(1, _game.MissingFormRequests(ProcedureForms.Win_NewWorldWindow));
+        Assert.NotNull(Lauch.UI.GetUIForm<RingRail.Game.Screens.Progress.Win_NewWorldWindow>());
         Assert.Null(MainWindow);
         _game.Host.Frames(5);
         Assert.IsType<ProcedureShowNext>(_game.Current);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.Scenes;
+using RingRail.Engine.UI;
+using RingRail.Engine.UI.Sprites;
+using RingRail.Game.Screens.Progress;
+using RingRail.Game.UI.Binding;
+using RingRail.Game.UI.Forms.Host;
+using RingRail.Game.UI.Forms.Lifecycle;
+using RingRail.Game.UI.Widgets;
+using static RingRail.Game.Content.Templates.WindowsUI;
+
+namespace RingRail.Game.Content.Templates;
+
+/// <summary>
+/// The world-finished window "Win_NewWorldWindow": a panel in the lower middle, below the preview of the next
+/// world, with the title, what entering takes, and the Enter and Back buttons side by side.
+/// </summary>
+public static class WindowsNewWorld
+{
+    public const string TemplateName = "Win_NewWorldWindow";
+
+    /// <summary>What entering takes; there is no price, only the finished world.</summary>
+    public const string CostText = "Finish every building of this world to travel on.";
+
+    private static readonly Color PanelFace = new(0.1f, 0.12f, 0.2f, 0.92f);
+    private static readonly Color EnterFace = new(0.28f, 0.72f, 0.48f);
+    private static readonly Color BackFace = new(0.32f, 0.36f, 0.48f);
+    private static readonly Color Title = new(1f, 0.86f, 0.3f);
+    private static readonly Color Muted = new(0.78f, 0.8f, 0.86f);
+
+    public static void Register(Engine.Templates.TemplateRegistry registry) => registry.Register(TemplateName, Build);
+
+    private static SceneObject Build(Scene scene)
+    {
+        var root = Root(scene, TemplateName);
+        root.AddComponent(new WindowInfo { mBlockCtrl = true, windowType = WindowType.Normal });
+        var bind = new Win_NewWorldWindowBind();
+
+        // Below the middle: the camera shows the next world above it.
+        var panel = Node(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(620f, 400f));
+        var face = Paint(panel, PanelFace, raycastTarget: true);
+        face.SpriteName = StandardSprites.Panel;
+        face.Type = ImageType.Sliced;
+
+        Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(580f, 70f)), "A New World", 52f, Title);
+        bind.mTextCost = Text(Node(panel, "mTextCost", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 110f)),
+            CostText, 32f, Muted);
+
+        var enter = Node(panel, Win_NewWorldWindow.BtnEnterName, new Vector2(0.5f, 0f), new Vector2(140f, 85f), new Vector2(240f, 100f));
+        Button(enter, EnterFace);
+        bind.mBtnEnter = enter.AddComponent(new BtnTakeTextComponent { NoEnoughTextColor = Muted });
+        enter.AddComponent(new TextTaskImageComponent { lb_Text = Text(Fill(enter, "Text"), "Enter", 40f, Ink) });
+
+        var back = Node(panel, Win_NewWorldWindow.BtnBackName, new Vector2(0.5f, 0f), new Vector2(-140f, 85f), new Vector2(240f, 100f));
+        Button(back, BackFace);
+        back.AddComponent(new AutoAddListenerButton { listenerType = ListenerType.Custom });
+        Text(Fill(back, "Text"), "Back", 40f, Ink);
+
+        root.AddComponent(bind);
+        return root;
+    }
+}
