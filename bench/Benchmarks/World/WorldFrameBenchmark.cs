@@ -8,7 +8,8 @@ namespace RingRail.Benchmarks.World;
 
 /// <summary>
 /// One frame of the playing world as the executable starts it: the current world with its stone field and a
-/// convoy of seven trains firing, the preview world beside it, physics, tweens and the follow camera.
+/// convoy of the head car, the loading car and ten item trains firing, the preview world beside it, physics,
+/// tweens and the follow camera.
 /// </summary>
 public sealed class WorldFrameBenchmark : IBenchmark, IDisposable
 {
@@ -27,9 +28,10 @@ public sealed class WorldFrameBenchmark : IBenchmark, IDisposable
         WorldStartup.RegisterTemplates(_loop.Scene.Services.Get<RingRail.Engine.Templates.TemplateRegistry>());
         WorldStartup.PrepareData();
         var info = Lauch.World.WorldInfo;
-        info.GetItemCountData(1).Value = 2;
-        info.GetItemCountData(2).Value = 2;
-        info.GetItemCountData(3).Value = 1;
+        for (int level = 1; level <= 5; level++)
+        {
+            info.GetItemCountData(level).Value = 2;
+        }
         WorldStartup.Start(_loop);
         // Past the layout and the first volleys, so pools and stacks are warm.
         for (int i = 0; i < 300; i++)
