@@ -280,7 +280,7 @@ public sealed class MainWindowTests : IDisposable
 
         _scene.Tap(window.BindView.mProfitTopBuffView!.Transform.Parent!.Find(Win_MainWindow.SettingName)!.SceneObject);
 
-        Assert.Contains((LogLevel.Warning, "Window 'UISetting' is not in the game."), _log.Lines);
+        Assert.Contains((LogLevel.Warning, "typeName:UISetting not find in UIFormConfigInfo"), _log.Lines);
         Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
     }
 

@@ -1,4 +1,5 @@
 using RingRail.Engine.UI;
+using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
@@ -32,7 +33,6 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const string BallsWindowName = "Win_BallsInfoWindow";
     public const string SettingWindowName = "UISetting";
     public const string RateWindowName = "Win_RateWindow";
-    public const string ShowNextProcedureName = "ProcedureShowNext";
 
     public const string MaxText = "Max";
     public const string CapacityTextFormat = "<rotate=-90>{0}/ {1}";
@@ -184,10 +184,10 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
                 Buy(MainUpgrade.Add);
                 break;
             case BallsName:
-                ScreenLookup.OpenForm(UI, BallsWindowName);
+                ProcedureForms.Open(BallsWindowName, null, true);
                 break;
             case SettingName:
-                ScreenLookup.OpenForm(UI, SettingWindowName);
+                ProcedureForms.Open(SettingWindowName, null, true);
                 break;
             case UnlockName:
                 ShowNextWorld();
@@ -304,20 +304,14 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         if (m_CompoundWorldInfo.AddLevelData.CurrentLevel.Value == RateAddLevel
             && EconomyHost.GetData<DataWorld>().CurrentWorldID.Value == 1)
         {
-            ScreenLookup.OpenForm(UI, RateWindowName);
+            ProcedureForms.Open(RateWindowName, null, true);
         }
     }
 
     private void ShowNextWorld()
     {
-        var procedure = ScreenLookup.FindProcedure(ShowNextProcedureName);
-        if (procedure == null)
-        {
-            Log.Warning("Procedure '{0}' is not in the game.", ShowNextProcedureName);
-            return;
-        }
         var events = GameEntry.GetComponent<EventComponent>() ?? throw new TolvaneException("Event component is invalid.");
-        events.FireNow(this, ChangeProcedureEventArg.Create(procedure));
+        events.FireNow(this, ChangeProcedureEventArg.Create(typeof(ProcedureShowNext)));
     }
 
     private Main_btn? View(MainUpgrade upgrade) => upgrade switch
