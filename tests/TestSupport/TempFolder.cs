@@ -1,15 +1,17 @@
-namespace RingRail.Tests;
+namespace RingRail.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, deleted on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"ringrail-{Guid.NewGuid():N}");
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ringrail-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {
@@ -19,7 +21,7 @@ internal sealed class TempFolder : IDisposable
         }
         catch (IOException)
         {
-            // A process that still holds a file; the temp folder is cleaned by the system later.
+            // A leftover temp folder is harmless.
         }
     }
 }
