@@ -105,9 +105,11 @@ public sealed class EntityComponent : TolvaneComponent
     public void GetEntities<T>(List<T> results) where T : EntityLogic
     {
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var entity in m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities)
+        // By index: a foreach over the read-only list boxes its enumerator, and this runs on every stone hit.
+        var entities = m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities;
+        for (int i = 0; i < entities.Count; i++)
         {
-            if (entity.Logic is T logic)
+            if (entities[i].Logic is T logic)
             {
                 results.Add(logic);
             }
@@ -119,9 +121,10 @@ public sealed class EntityComponent : TolvaneComponent
     {
         ArgumentNullException.ThrowIfNull(condition);
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var entity in m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities)
+        var entities = m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities;
+        for (int i = 0; i < entities.Count; i++)
         {
-            if (entity.Logic is T logic && condition(logic))
+            if (entities[i].Logic is T logic && condition(logic))
             {
                 results.Add(logic);
             }

@@ -28,11 +28,15 @@ public static class WorldStartup
     /// <summary>Name of the camera object made when the scene has no main camera.</summary>
     public const string MainCameraName = "Main Camera";
 
-    /// <summary>Installs physics (with the bullets' layer rule), tweens and particles on the loop (each once; splines install themselves).</summary>
+    /// <summary>Installs physics (with the layer rules of bullets and pieces), tweens and particles on the loop (each once; splines install themselves).</summary>
     public static void InstallSystems(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        AttackModeSetup.ApplyCollisionLayers(PhysicsWorld.Install(loop).LayerCollisions);
+        var layers = PhysicsWorld.Install(loop).LayerCollisions;
+        AttackModeSetup.ApplyCollisionLayers(layers);
+        // Hundreds of pieces lie on the ring; touching one another they form one physics island, and a single
+        // piece landing or picked up wakes all of them for a second of costly steps. Each rests on the ground alone.
+        layers.SetCollision(Layers.RawMaterial, Layers.RawMaterial, false);
         TweenRunner.Install(loop);
         ParticleSystemRunner.Install(loop);
     }
