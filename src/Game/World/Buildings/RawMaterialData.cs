@@ -10,7 +10,7 @@ public sealed class RawMaterialData : SpawnData
 
     public static RawMaterialData Create(double gold, Vector3 spawnPos)
     {
-        var data = Create<RawMaterialData>(new TransformStruct(spawnPos));
+        var data = Create<RawMaterialData>(spawnPos);
         data.Gold = gold;
         return data;
     }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Game.World.Track;
-using Tolvane;
 
 namespace RingRail.Game.World.Stones;
 
@@ -17,24 +15,15 @@ public sealed class BulletData : SpawnData
     public static BulletData Create(int bulletID, double attack, Transform spawnNode)
     {
         ArgumentNullException.ThrowIfNull(spawnNode);
-        // Every train fires five times a second: the pooled data keeps its own description and only refills it.
-        var data = ReferencePool.Acquire<BulletData>();
-        var description = data.Transform;
-        description.Position = spawnNode.Position;
-        description.EulerAngles = spawnNode.EulerAngles;
-        description.LocalScale = spawnNode.LocalScale;
+        var data = Create<BulletData>(spawnNode.Position, spawnNode.EulerAngles, spawnNode.LocalScale);
         data.BulletID = bulletID;
         data.Attack = attack;
         return data;
     }
 
-    /// <summary>Back to the neutral description, reset in place (no new description per shot).</summary>
     public override void Clear()
     {
-        var description = Transform;
-        description.Position = Vector3.Zero;
-        description.EulerAngles = Vector3.Zero;
-        description.LocalScale = Vector3.One;
+        base.Clear();
         BulletID = 0;
         Attack = 0d;
     }

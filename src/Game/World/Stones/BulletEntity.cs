@@ -88,7 +88,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         switch (stoneType)
         {
             case StoneBind.StoneType.Gold:
-                Lauch.Entity.ShowEntityFormConfig<BoomEffectEntity>(GoldBoomEffectName, SpawnData.Create(new TransformStruct(p)));
+                Lauch.Entity.ShowEntityFormConfig<BoomEffectEntity>(GoldBoomEffectName, SpawnData.Create(p));
                 Train.LoadingState.ShowGoldEffect(Data.Attack, p);
                 break;
             case StoneBind.StoneType.Normal:
@@ -118,7 +118,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         var template = BindView?.BoomEffect;
         if (!string.IsNullOrEmpty(template))
         {
-            Lauch.Entity.ShowEntity<BoomEffectEntity>(template, null, template, SpawnData.Create(new TransformStruct(p)));
+            Lauch.Entity.ShowEntity<BoomEffectEntity>(template, null, template, SpawnData.Create(p));
         }
     }
 

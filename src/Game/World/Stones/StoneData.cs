@@ -14,7 +14,7 @@ public sealed class StoneData : SpawnData
 
     public static StoneData Create(int stoneID, Vector3 spawnPos, Vector3 customPosition)
     {
-        var data = Create<StoneData>(new TransformStruct(spawnPos));
+        var data = Create<StoneData>(spawnPos);
         data.StoneID = stoneID;
         data.CustomPosition = customPosition;
         return data;
