@@ -75,10 +75,11 @@ public sealed class EntityComponent : TolvaneComponent
     /// <summary>The first shown entity of group T, or null.</summary>
     public T? GetEntity<T>() where T : EntityLogic
     {
-        var group = m_EntityManager.GetGroupOrThrow(typeof(T).Name);
-        foreach (var entity in group.Entities)
+        // By index: a foreach over the read-only list boxes its enumerator, and trains look up the loading car every frame.
+        var entities = m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities;
+        for (int i = 0; i < entities.Count; i++)
         {
-            if (entity.Logic is T logic)
+            if (entities[i].Logic is T logic)
             {
                 return logic;
             }
@@ -90,10 +91,10 @@ public sealed class EntityComponent : TolvaneComponent
     public T? GetEntity<T>(Predicate<T> condition) where T : EntityLogic
     {
         ArgumentNullException.ThrowIfNull(condition);
-        var group = m_EntityManager.GetGroupOrThrow(typeof(T).Name);
-        foreach (var entity in group.Entities)
+        var entities = m_EntityManager.GetGroupOrThrow(typeof(T).Name).Entities;
+        for (int i = 0; i < entities.Count; i++)
         {
-            if (entity.Logic is T logic && condition(logic))
+            if (entities[i].Logic is T logic && condition(logic))
             {
                 return logic;
             }
