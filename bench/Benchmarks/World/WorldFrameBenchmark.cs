@@ -13,6 +13,8 @@ namespace RingRail.Benchmarks.World;
 /// </summary>
 public sealed class WorldFrameBenchmark : IBenchmark, IDisposable
 {
+    private const int WarmFrames = 10000;
+
     private GameLoop _loop = null!;
 
     public string Name => "WorldFrame";
@@ -33,8 +35,9 @@ public sealed class WorldFrameBenchmark : IBenchmark, IDisposable
             info.GetItemCountData(level).Value = 2;
         }
         WorldStartup.Start(_loop);
-        // Past the layout and the first volleys, so pools and stacks are warm.
-        for (int i = 0; i < 300; i++)
+        // Past the layout and until the pile of pieces on the ring stops growing: before that, hits build
+        // new piece objects, which is the pool filling, not the cost of a frame.
+        for (int i = 0; i < WarmFrames; i++)
         {
             _loop.Tick(1f / 60f);
         }
