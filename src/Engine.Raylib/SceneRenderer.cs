@@ -68,6 +68,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>The GPU copies of render textures, shared with the pass that shows them.</summary>
     internal RenderTargets Targets { get; } = new();
 
+    /// <summary>Render textures with a GPU copy now (freed a frame after their last use).</summary>
+    public int LiveRenderTextureCount => Targets.Count;
+
     /// <summary>Fonts shared with the passes that draw text.</summary>
     public FontSet Fonts { get; }
 

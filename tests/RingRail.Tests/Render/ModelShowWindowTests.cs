@@ -26,7 +26,9 @@ public class ModelShowWindowTests
     [WindowFact]
     public void TrainModel_IsDrawnInsideTheViewsRectangle_AndNowhereElse()
     {
-        var shot = Shoot("model-show.png", 540, 720, out var rect);
+        var shot = Shoot("model-show.png", 540, 720, out var rect, out var counts);
+        // One texture while shown, none a frame after the window is hidden, one again when it is back.
+        Assert.Equal((1, 0, 1), counts);
         // Train level 3 is sky blue: blue well above red, whatever the light does to it.
         int inside = 0, outside = 0;
         for (int y = 0; y < shot.Height; y++)
@@ -48,7 +50,7 @@ public class ModelShowWindowTests
         Assert.True(UiDrawWindowTests.Near(shot[(int)rect.Min.X + 4, (int)rect.Min.Y + 4], PanelColor));
     }
 
-    private static PngImage Shoot(string name, int width, int height, out (Vector2 Min, Vector2 Max) rect)
+    private static PngImage Shoot(string name, int width, int height, out (Vector2 Min, Vector2 Max) rect, out (int Shown, int Hidden, int Back) counts)
     {
         Assert.True(VirtualDisplay.Shared.Name != null, "no display for the window");
         Directory.CreateDirectory(ShotFolder);
@@ -58,7 +60,9 @@ public class ModelShowWindowTests
         var host = new DesktopHost(loop, new DesktopHostOptions { Width = width, Height = height, Resizable = false, ScreenshotOnExit = path });
         Assert.True(host.TryOpen(out var problem), problem);
         var view = BuildScene(loop);
+        var watcher = loop.Scene.Create("Watcher").AddComponent(new HideAndShow(host, view.SceneObject));
         host.Run(new RunLimits(Frames: 40));
+        counts = (watcher.Shown, watcher.Hidden, watcher.Back);
         Assert.True(File.Exists(path), "no screenshot");
         var image = PngImage.Load(path);
         var canvasRect = view.ModelImage!.RectTransform.GetCanvasRect();
@@ -106,6 +110,35 @@ public class ModelShowWindowTests
         TrainsTemplates.Register(templates);
         templates.Instantiate(scene, string.Format(TrainsTemplates.ItemNameFormat, 3), view.mModelRotateContainer);
         return view;
+    }
+
+    /// <summary>Hides the view for a few frames and counts the backend's textures on the way.</summary>
+    private sealed class HideAndShow(DesktopHost host, SceneObject view) : Component
+    {
+        public int Shown { get; private set; } = -1;
+
+        public int Hidden { get; private set; } = -1;
+
+        public int Back { get; private set; } = -1;
+
+        protected override void Update()
+        {
+            int live = host.Renderer!.LiveRenderTextureCount;
+            switch (Time.FrameCount)
+            {
+                case 10:
+                    Shown = live;
+                    view.SetActive(false);
+                    break;
+                case 13:
+                    Hidden = live;
+                    view.SetActive(true);
+                    break;
+                case 16:
+                    Back = live;
+                    break;
+            }
+        }
     }
 
     private static SceneObject Node(Scene scene, string name, Transform parent, Vector2 position, Vector2 size)
