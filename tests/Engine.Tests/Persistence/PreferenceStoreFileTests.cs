@@ -188,6 +188,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedContents))]
+    [ExpectsLoggedError("is damaged")]
     public void Open_DamagedFile_KeepsItAsideLogsAndLoadsTheBackup(string damaged)
     {
         WriteGood(Backup, "v", 77);
@@ -210,6 +211,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("is damaged")]
     public void Open_DamagedFileAndBackup_StartsEmptyAndNeverOverwritesEither()
     {
         File.WriteAllText(Prefs, "{\"ints\": {");
@@ -229,6 +231,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Could not save preferences")]
     public void Save_WhenTheWriteFails_LogsKeepsTheOldFileAndRetries()
     {
         var store = PreferenceStore.Open(_folder.Path);
