@@ -3,6 +3,7 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Raylib;
 using RingRail.Engine.Rendering;
+using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI;
@@ -57,6 +58,8 @@ public class ModelShowWindowTests
         var path = Path.Combine(ShotFolder, name);
         File.Delete(path);
         var loop = new GameLoop();
+        // The train template carries colliders.
+        PhysicsWorld.Install(loop);
         var host = new DesktopHost(loop, new DesktopHostOptions { Width = width, Height = height, Resizable = false, ScreenshotOnExit = path });
         Assert.True(host.TryOpen(out var problem), problem);
         var view = BuildScene(loop);
