@@ -73,6 +73,10 @@ public sealed class DesktopHost
         // Esc is ours to handle, not raylib's built-in close key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(200, 200);
+        if (_options.Icon != null)
+        {
+            WindowIconSetter.Set(_options.Icon);
+        }
         _renderer = new SceneRenderer(Loop.Scene);
         Loop.Renderer = _renderer;
         _input = new RaylibInputDevice(Screen.Of(Loop.Scene));

@@ -5,6 +5,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using RingRail.Game.App;
 
 namespace RingRail;
 
@@ -94,7 +95,7 @@ public static class GameApp
         GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
-            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder });
+            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder, Icon = WindowIcon.Paint() });
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");
