@@ -98,27 +98,29 @@ public sealed class DesktopHost
         var time = Loop.Time;
         // The frame's input as the scene saw it, taps between frames included.
         var input = InputState.Of(Loop.Scene);
-        int appliedRate = int.MinValue;
+        using var pacer = new WindowPacer();
         long last = Stopwatch.GetTimestamp();
         bool firstFrame = true;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !Loop.QuitRequested && !limits.Reached(time.Time, time.FrameCount))
             {
-                if (time.TargetFrameRate != appliedRate)
-                {
-                    appliedRate = time.TargetFrameRate;
-                    // A rate of zero or less means "no preference": the usual 60 keeps a laptop cool.
-                    Raylib_cs.Raylib.SetTargetFPS(appliedRate > 0 ? appliedRate : 60);
-                }
+                // Slower and undrawn while nobody looks; the game itself runs on.
+                bool draw = pacer.BeginFrame(time.TargetFrameRate);
+                Loop.Renderer = draw ? _renderer : null;
                 screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
                 long now = Stopwatch.GetTimestamp();
-                float delta = firstFrame ? 1f / Math.Max(1, appliedRate > 0 ? appliedRate : 60) : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+                float delta = firstFrame ? 1f / pacer.Rate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
                 firstFrame = false;
                 Loop.Tick(delta);
                 HandleHostKeys(input);
+                if (!draw)
+                {
+                    pacer.EndUndrawnFrame();
+                }
             }
+            Loop.Renderer = _renderer;
             if (_options.ScreenshotOnExit != null)
             {
                 // The scene as the last frame left it, drawn once more so it can be read back before presenting.

@@ -68,6 +68,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>The GPU copies of render textures, shared with the pass that shows them.</summary>
     internal RenderTargets Targets { get; } = new();
 
+    /// <summary>Frames drawn and presented since the window opened.</summary>
+    public long FramesDrawn { get; private set; }
+
     /// <summary>Render textures with a GPU copy now (freed a frame after their last use).</summary>
     public int LiveRenderTextureCount => Targets.Count;
 
@@ -140,6 +143,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             _screenshotPath = null;
         }
         Raylib_cs.Raylib.EndDrawing();
+        FramesDrawn++;
     }
 
     public void Dispose()
