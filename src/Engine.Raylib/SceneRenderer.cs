@@ -185,7 +185,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         DrawScreenPasses(context);
     }
 
-    /// <summary>A camera with a target texture: its 3D pass into that texture; screen passes (UI, labels) are the screen's.</summary>
+    /// <summary>A camera with a target texture: its 3D pass and its screen passes (world labels, its canvases) into that texture.</summary>
     private void DrawIntoTexture(EngineCamera camera)
     {
         var target = Targets.Get(camera.TargetTexture!);
@@ -200,6 +200,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         }
         Raylib_cs.Raylib.BeginTextureMode(texture);
         Draw3D(context);
+        DrawScreenPasses(context);
         Raylib_cs.Raylib.EndTextureMode();
     }
 

@@ -29,7 +29,8 @@ public class ModelShowWindowTests
     {
         var shot = Shoot("model-show.png", 540, 720, out var rect, out var counts);
         // One texture while shown, none a frame after the window is hidden, one again when it is back.
-        Assert.Equal((1, 0, 1), counts);
+        Assert.Equal((1, 0, 1), counts.Textures);
+        Assert.Equal(0, counts.AllocatedPerFrame);
         // Train level 3 is sky blue: blue well above red, whatever the light does to it.
         int inside = 0, outside = 0;
         for (int y = 0; y < shot.Height; y++)
@@ -51,7 +52,7 @@ public class ModelShowWindowTests
         Assert.True(UiDrawWindowTests.Near(shot[(int)rect.Min.X + 4, (int)rect.Min.Y + 4], PanelColor));
     }
 
-    private static PngImage Shoot(string name, int width, int height, out (Vector2 Min, Vector2 Max) rect, out (int Shown, int Hidden, int Back) counts)
+    private static PngImage Shoot(string name, int width, int height, out (Vector2 Min, Vector2 Max) rect, out ((int Shown, int Hidden, int Back) Textures, long AllocatedPerFrame) counts)
     {
         Assert.True(VirtualDisplay.Shared.Name != null, "no display for the window");
         Directory.CreateDirectory(ShotFolder);
@@ -65,7 +66,7 @@ public class ModelShowWindowTests
         var view = BuildScene(loop);
         var watcher = loop.Scene.Create("Watcher").AddComponent(new HideAndShow(host, view.SceneObject));
         host.Run(new RunLimits(Frames: 40));
-        counts = (watcher.Shown, watcher.Hidden, watcher.Back);
+        counts = ((watcher.Shown, watcher.Hidden, watcher.Back), watcher.AllocatedPerFrame);
         Assert.True(File.Exists(path), "no screenshot");
         var image = PngImage.Load(path);
         var canvasRect = view.ModelImage!.RectTransform.GetCanvasRect();
@@ -124,6 +125,11 @@ public class ModelShowWindowTests
 
         public int Back { get; private set; } = -1;
 
+        /// <summary>Bytes the whole frame allocated on average over frames 20 to 38, with the model turning.</summary>
+        public long AllocatedPerFrame { get; private set; } = -1;
+
+        private long _allocatedAt20;
+
         protected override void Update()
         {
             int live = host.Renderer!.LiveRenderTextureCount;
@@ -139,6 +145,12 @@ public class ModelShowWindowTests
                     break;
                 case 16:
                     Back = live;
+                    break;
+                case 20:
+                    _allocatedAt20 = GC.GetAllocatedBytesForCurrentThread();
+                    break;
+                case 38:
+                    AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAt20) / 18;
                     break;
             }
         }
