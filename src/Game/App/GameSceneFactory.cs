@@ -111,6 +111,7 @@ public static class GameSceneFactory
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent<TouchScreenComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });
+        framework.AddComponent(DebugPanel());
         if (runProcedures)
         {
             framework.AddComponent(new ProcedureComponent
@@ -127,6 +128,16 @@ public static class GameSceneFactory
         entry.LoadingBg = loadingBg;
         return entry;
     }
+
+    /// <summary>The developer panel with the game's cheats, laid out for the portrait window.</summary>
+    private static DebugComponent DebugPanel() => new()
+    {
+        m_DebuggerHelperTypeName = typeof(DebuggerHelper).FullName,
+        initPosY = 70,
+        width = 190,
+        height = 46,
+        textSize = 18f,
+    };
 
     private static string[] ProcedureTypeNames()
     {
