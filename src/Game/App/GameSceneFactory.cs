@@ -13,6 +13,7 @@ using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.World.Stones;
 using RingRail.Game.World.Worlds;
 using TolvaneHost;
+using TolvaneHost.CameraControl;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Input;
@@ -34,6 +35,9 @@ public static class GameSceneFactory
 
     /// <summary>Name of the entry object.</summary>
     public const string EntryObjectName = "Lauch";
+
+    /// <summary>Name of the object of the camera controller.</summary>
+    public const string CameraAssistObjectName = "CameraAssist";
 
     /// <summary>Name of the scene's main camera.</summary>
     public const string MainCameraName = "Main Camera";
@@ -120,6 +124,8 @@ public static class GameSceneFactory
                 EntranceProcedureTypeName = typeof(ProcedureLaunch).FullName!,
             });
         }
+
+        scene.Create(CameraAssistObjectName).AddComponent<CameraAssistComponent>();
 
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
