@@ -57,6 +57,9 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     /// <summary>Builds the track mesh from the spline.</summary>
     public TrackMeshGenerator Generator { get; private set; } = null!;
 
+    /// <summary>What the playing camera keeps in sight of this world.</summary>
+    public ConvoyFraming Framing { get; private set; } = null!;
+
     /// <summary>True when this is the world being played (not the preview).</summary>
     public bool IsCurrentWorld => Data != null && Data.WorldID == EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
 
@@ -156,6 +159,7 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     {
         base.OnInit(userData);
         TrackSpline = SceneObject.GetComponentInChildren<Spline>(true)!;
+        Framing = new ConvoyFraming(this);
         Generator = CreateGenerator(Transform, GeneratorName);
         var piece = BindView.InputObject.GetComponentInChildren<MeshRenderer>(true);
         Generator.PieceScale = InputObjectScale;
