@@ -116,6 +116,8 @@ public static class GameSceneFactory
         framework.AddComponent<TouchScreenComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });
         framework.AddComponent(DebugPanel());
+        // Spares a slow graphics card on a large screen: the 3D picture drops to 720 pixels across.
+        framework.AddComponent(new ResolutionComponent { isStartCheck = true });
         if (runProcedures)
         {
             framework.AddComponent(new ProcedureComponent

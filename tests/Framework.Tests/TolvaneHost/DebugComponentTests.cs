@@ -1,6 +1,7 @@
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.UI;
 using RingRail.Framework.Tests.Support;
+using RingRail.TestSupport;
 using Tolvane;
 using Tolvane.Debugger;
 using TolvaneHost;
@@ -37,6 +38,7 @@ public sealed class DebugComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("OnUpdate interval is invalid.")]
     public void FpsCounter_MeasuresOverItsInterval_AndRefusesANonPositiveOne()
     {
         var counter = new FpsCounter(0.5f);
@@ -67,6 +69,7 @@ public sealed class DebugComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Can not create debugger helper.")]
     public void UnknownHelperType_IsLogged_AndThePanelStaysEmpty()
     {
         using var scene = new FrameworkScene(addMore: root => root.AddComponent(new DebugComponent { m_DebuggerHelperTypeName = "No.Such.Helper" }));
