@@ -35,6 +35,9 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     /// <summary>Scale the track piece is laid with.</summary>
     public static readonly Vector3 InputObjectScale = new(0.2f, 0.1f, 1f);
 
+    /// <summary>How far above the top of the building under construction its goal arrow hangs.</summary>
+    public const float GoalArrowLift = 1.2f;
+
     private readonly List<TrainEntity> m_Trains = new();
     private EventHandler<GameEventArgs>? m_OnCreateBall;
     private EventHandler<GameEventArgs>? m_OnCompoundBall;
@@ -153,6 +156,11 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
         build.SceneObject.SetActive(true);
         float r = radius ?? (TryGetRadius(view.Data.BuildID, out float rho) ? rho : 0f);
         BuildMarkerPlacement.Place(build, view.Root.Position, r);
+        if (build.SceneObject.GetComponent<SiteMarker>() is { } marker)
+        {
+            var top = view.GetConstructionBounds() is { } bounds ? bounds.Center with { Y = bounds.Max.Y } : view.Root.Position;
+            marker.GoalPoint = top + Vector3.UnitY * GoalArrowLift;
+        }
     }
 
     protected override void OnInit(object? userData)
