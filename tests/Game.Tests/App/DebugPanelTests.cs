@@ -110,6 +110,9 @@ public sealed class DebugPanelTests : IDisposable
         Info("解锁下个世界").Action!();
         Assert.IsType<ProcedureTransition>(_game.Current);
         Assert.True(unlock.IsOpen);
+        // The transition runs to its end: the next world is played.
+        _game.RunUntilPlaying();
+        Assert.Equal(2, _game.CurrentWorldID);
     }
 
     [Theory]
