@@ -1,11 +1,12 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace RingRail.Engine.Physics;
 
 /// <summary>
 /// Keeps pairs out of Jitter's broad phase when they can never make a contact: trigger shapes (their overlaps
-/// are tracked separately), layer pairs the matrix turns off, and shapes of one body. Such pairs then cost
+/// are tracked separately), layer pairs the matrix turns off, shapes of one body and two static shapes. Such pairs then cost
 /// nothing when a body moves through a pile of them. The tree asks only when a shape is inserted, so a matrix
 /// change rebuilds the pairs (<see cref="Refresh"/>) and a collider changing layer is built again. May run on
 /// worker threads: it only reads.
@@ -33,7 +34,10 @@ internal sealed class LayerBroadPhaseFilter
         }
         var ca = a.Owner;
         var cb = b.Owner;
-        if (ca.IsTrigger || cb.IsTrigger || a.RigidBody == b.RigidBody)
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        if (ca.IsTrigger || cb.IsTrigger || bodyA == bodyB
+            || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static))
         {
             return false;
         }
