@@ -16,6 +16,7 @@ public static class CommandLine
           --autoplay         a scripted player plays through the real buttons and touches
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
+          --msaa on|off      4x multisampling of the window (on by default; software rendering runs faster off)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -103,6 +104,18 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { Screenshot = file };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var msaa, out error))
+                    {
+                        return null;
+                    }
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa is on or off, not '{msaa}'.";
+                        return null;
+                    }
+                    options = options with { Msaa = msaa == "on" };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
