@@ -16,6 +16,8 @@ public static class CommandLine
           --autoplay         a scripted player plays through the real buttons and touches
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
+          --dev              the developer panel in any build (F1 shows and hides it)
+          --dev-panel        the developer panel, open from the start (implies --dev)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -49,6 +51,8 @@ public static class CommandLine
                 case "--autoplay":
                 case "--ads-not-ready":
                 case "--demo":
+                case "--dev":
+                case "--dev-panel":
                 case "--help":
                 case "-h":
                     if (inlineValue != null)
@@ -62,6 +66,8 @@ public static class CommandLine
                         "--autoplay" => options with { Autoplay = true },
                         "--ads-not-ready" => options with { AdsNotReady = true },
                         "--demo" => options with { Demo = true },
+                        "--dev" => options with { Dev = true },
+                        "--dev-panel" => options with { Dev = true, DevPanel = true },
                         _ => options with { Help = true },
                     };
                     break;

@@ -27,5 +27,11 @@ public sealed record LaunchOptions
     /// <summary>The engine's demo scene instead of the game (a train on a spline track shooting boxes).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>The developer panel in any build (a Debug build always has it).</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The developer panel is open from the start.</summary>
+    public bool DevPanel { get; init; }
+
     public bool Help { get; init; }
 }

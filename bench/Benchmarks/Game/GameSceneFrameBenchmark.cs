@@ -33,6 +33,7 @@ public class GameSceneFrameBenchmark : IBenchmark, IDisposable
         var prefs = CreateStore();
         prefs.AttachTo(_loop);
         GameSceneFactory.Build(_loop, prefs, publisher: new InstantPublisherServices());
+        Configure();
         for (int i = 0; i < WarmupFrames; i++)
         {
             Frame();
@@ -43,6 +44,11 @@ public class GameSceneFrameBenchmark : IBenchmark, IDisposable
 
     /// <summary>The framework is one per process: shut it down before the next benchmark builds its own.</summary>
     public void Dispose() => _loop.Shutdown();
+
+    /// <summary>Changes the built scene before it runs.</summary>
+    protected virtual void Configure()
+    {
+    }
 
     /// <summary>The player's saved data the scene runs on.</summary>
     protected virtual PreferenceStore CreateStore() => PreferenceStore.InMemory();
