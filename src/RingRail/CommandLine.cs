@@ -18,6 +18,7 @@ public static class CommandLine
           --demo             the engine's demo scene instead of the game
           --dev              the developer panel in any build (F1 shows and hides it)
           --dev-panel        the developer panel, open from the start (implies --dev)
+          --msaa on|off      4x multisampling of the window (on by default; software rendering runs faster off)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -109,6 +110,18 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { Screenshot = file };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var msaa, out error))
+                    {
+                        return null;
+                    }
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa is on or off, not '{msaa}'.";
+                        return null;
+                    }
+                    options = options with { Msaa = msaa == "on" };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

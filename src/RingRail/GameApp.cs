@@ -129,7 +129,7 @@ public static class GameApp
         GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
-            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder });
+            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder, Msaa = options.Msaa });
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");

@@ -33,5 +33,8 @@ public sealed record LaunchOptions
     /// <summary>The developer panel is open from the start.</summary>
     public bool DevPanel { get; init; }
 
+    /// <summary>The window asks for 4x multisampling (on by default; on software rendering it costs much of the frame).</summary>
+    public bool Msaa { get; init; } = true;
+
     public bool Help { get; init; }
 }

@@ -35,6 +35,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("", true)]
+    [InlineData("--msaa off", false)]
+    [InlineData("--msaa=on", true)]
+    public void Msaa_IsOnUnlessTurnedOff(string line, bool msaa)
+    {
+        var options = CommandLine.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(msaa, options!.Msaa);
+    }
+
+    [Theory]
+    [InlineData("--msaa", "--msaa needs a value")]
+    [InlineData("--msaa yes", "on or off, not 'yes'")]
     [InlineData("--fast", "Unknown option '--fast'")]
     [InlineData("headless", "Unknown option 'headless'")]
     [InlineData("--seconds", "--seconds needs a value")]
@@ -70,7 +84,7 @@ public class CommandLineTests
         int code = GameApp.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(GameApp.ExitOk, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--dev", "--dev-panel", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--dev", "--dev-panel", "--msaa", "--help" })
         {
             Assert.Contains(option, output.ToString());
         }

@@ -90,7 +90,7 @@ public static class TrainsTemplates
         return root;
     }
 
-    /// <summary>An item train: coloured body, level number on top, a muzzle turned out of the ring, a trigger volume and the pop-in effect.</summary>
+    /// <summary>An item train: coloured body, level number on top, a muzzle turned out of the ring and the pop-in effect.</summary>
     private static SceneObject BuildItem(Scene scene, int level)
     {
         var root = scene.Create(string.Format(ItemNameFormat, level));
@@ -114,14 +114,8 @@ public static class TrainsTemplates
         var bind = AddBind(scene, root, EffectsTemplates.BulletName);
         bind.FireSpawnNode = muzzle.Transform;
         bind.RawMaterilParent = root.Transform;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(0.9f, 0.8f, 1.2f);
-        trigger.Center = new Vector3(0f, 0.4f, 0f);
-        // A moving trigger without a body is re-registered as a static collider every frame; a kinematic body just follows.
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        // No trigger volume: a train's trigger callbacks act only for the head car, and ten triggers driving
+        // through the pile of pieces cost more than the rest of the physics step.
         EffectsTemplates.AddAppearEffect(scene, root);
         return root;
     }
