@@ -40,10 +40,14 @@ public static class GameApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            if (string.IsNullOrEmpty(options.DataDir))
+            {
+                error.WriteLine($"RingRail: cannot use the data folder: {e.Message}");
+                return ExitFailure;
+            }
             // The game still plays; nothing it would write there can be kept.
-            dataFolder = options.DataDir ?? string.Empty;
-            error.WriteLine($"RingRail: cannot use the data folder '{dataFolder}' ({e.Message}); playing without saving.");
-            return RunGame(options, dataFolder, error, null);
+            error.WriteLine($"RingRail: cannot use the data folder '{options.DataDir}' ({e.Message}); playing without saving.");
+            return RunGame(options, options.DataDir, error, null);
         }
         using var fileLog = new FileLogSink(dataFolder);
         EngineLog.AddSink(fileLog);

@@ -112,6 +112,25 @@ public class DamagedSaveTests
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    public void FolderUnderASaveName_IsMovedAsideWithATruthfulMessage_AndTheGameSaves(string name)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(name == "prefs.json" ? "prefs.json.bak" : "prefs.json"), GoodSave().ToJsonString());
+        Directory.CreateDirectory(folder.File(name));
+
+        var (code, output) = GameProcess.RunHeadless("--seconds", "3", "--data-dir", folder.Path);
+
+        Assert.True(code == GameApp.ExitOk, $"exit {code}: {output}");
+        Assert.Contains($"{folder.File(name)} is a folder, not a preferences file; moved it to", output);
+        Assert.DoesNotContain("damaged (", output);
+        Assert.DoesNotContain("Could not save", output);
+        Assert.Equal(120, ReadInt(folder.Path, "<Root>.World1.BuildIndex_0"));
+    }
+
     /// <summary>A save of the first world with the first building partly built.</summary>
     private static JsonObject GoodSave() => new()
     {

@@ -37,12 +37,16 @@ public sealed class ConfigTableLoader
     private readonly HashSet<string> _required = new(StringComparer.Ordinal);
     private readonly Dictionary<IDataRow, int> _rowIndex = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _missingRequired = new();
+    private readonly List<string> _missing = new();
 
     /// <summary>The folder "Config" next to the executable, where the build copies the table files.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Config");
 
     /// <summary>The table names this loader knows.</summary>
     public IEnumerable<string> TableNames => _tables.Keys;
+
+    /// <summary>After <see cref="LoadFolder"/>: the known tables that have no file, in name order.</summary>
+    public IReadOnlyList<string> Missing => _missing;
 
     /// <summary>After <see cref="LoadFolder"/>: the required tables that did not load (no file, or no usable row).</summary>
     public IReadOnlyList<string> MissingRequired => _missingRequired;
@@ -86,6 +90,7 @@ public sealed class ConfigTableLoader
     {
         var result = new List<IConfigurationTable>();
         _missingRequired.Clear();
+        _missing.Clear();
         string[] files;
         try
         {
@@ -233,6 +238,10 @@ public sealed class ConfigTableLoader
         {
             var table = tables.Find(t => t.Name == name);
             bool required = _required.Contains(name);
+            if (table == null)
+            {
+                _missing.Add(name);
+            }
             if (table != null && (table.RowCount > 0 || !required))
             {
                 continue;

@@ -87,7 +87,7 @@ public sealed class ConfigTableLoaderTests : IDisposable
 
         var rows = ((IDataTable<SoundConfigInfo>)table.CreateDataTable()).GetAllDataRows();
         Assert.Equal(["ok", "also ok"], rows.Select(r => r.SoundName));
-        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error && l.Message.Contains("'SoundConfig.json'")).Select(l => l.Message).ToList();
+        var errors = LoggedErrors.OfThisTest();
         Assert.Equal(9, errors.Count);
         Assert.All(errors, e => Assert.StartsWith("Config file 'SoundConfig.json' row ", e));
         Assert.Contains(errors, e => e.Contains("row 1 ") && e.Contains("\"bad id\""));
