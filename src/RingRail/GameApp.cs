@@ -94,7 +94,13 @@ public static class GameApp
         GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
-            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder });
+            loop, new DesktopHostOptions
+            {
+                ScreenshotOnExit = options.Screenshot,
+                ScreenshotFolder = dataFolder,
+                // The game answers Esc itself (closing windows, asking before it quits); the demo has no screens.
+                QuitOnEscape = options.Demo,
+            });
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");

@@ -123,6 +123,7 @@ public static class GameSceneFactory
         }
 
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
+        entry.SceneObject.AddComponent<EscapeKeyHandler>();
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.
         loadingBg.SetActive(false);

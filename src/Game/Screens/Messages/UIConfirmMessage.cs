@@ -48,10 +48,7 @@ public sealed class UIConfirmMessage : UIFormLogicBindBehaviour<UIConfirmMessage
         switch (name)
         {
             case BtnCloseName:
-                // Read before closing: the close returns the request to the pool.
-                var cancel = m_ConfirmMessage?.CancelAction;
-                CloseForm();
-                cancel?.Invoke();
+                Cancel();
                 break;
             case BtnConfirmName:
                 // Without a request there is nothing to confirm; the open already logged it.
@@ -63,6 +60,15 @@ public sealed class UIConfirmMessage : UIFormLogicBindBehaviour<UIConfirmMessage
                 base.OnClick(name, btnNode);
                 break;
         }
+    }
+
+    /// <summary>What "close" does (and Esc): closes the dialog and runs the cancel action, if any.</summary>
+    public void Cancel()
+    {
+        // Read before closing: the close returns the request to the pool.
+        var cancel = m_ConfirmMessage?.CancelAction;
+        CloseForm();
+        cancel?.Invoke();
     }
 
     private void ReleaseRequest()
