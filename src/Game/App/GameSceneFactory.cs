@@ -124,6 +124,7 @@ public static class GameSceneFactory
 
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
         entry.SceneObject.AddComponent<EscapeKeyHandler>();
+        entry.SceneObject.AddComponent<GameSounds>();
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.
         loadingBg.SetActive(false);
