@@ -3,6 +3,7 @@ using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Tests.App.Procedure;
+using RingRail.TestSupport;
 using Tolvane;
 
 namespace RingRail.Game.Tests.Screens.Feedback;
@@ -74,6 +75,7 @@ public sealed class MessageWindowsTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError(UIConfirmMessage.MissingRequestMessage)]
     public void DialogWithoutARequest_LogsIt_AndItsConfirmJustCloses()
     {
         var dialog = Lauch.UI.OpenUIForm<UIConfirmMessage>(null, true)!;

@@ -3,6 +3,7 @@ using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Screens.Transition;
 using RingRail.Game.Tests.App.Procedure;
+using RingRail.TestSupport;
 
 namespace RingRail.Game.Tests.Screens.Feedback;
 
@@ -38,6 +39,7 @@ public sealed class TransitionWindowTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("The transition waited")]
     public void ARoutineThatNeverEnds_IsGivenUpAfterTheBoundedWait_AndTheScreenUncovers()
     {
         int second = 0;

@@ -49,7 +49,7 @@ public sealed class GoldTextTests : IDisposable
         Assert.InRange(text.Mover.LocalPosition.Y, 0.5f, 0.99f);
         Assert.InRange(text.Alpha, 0.01f, 0.5f);
         int frames = 43;
-        while (ShownTexts().Count > 0 && frames < 120)
+        while (text.Available && frames < 120)
         {
             _game.Host.Frames(1);
             frames++;
