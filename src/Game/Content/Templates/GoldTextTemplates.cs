@@ -11,15 +11,15 @@ namespace RingRail.Game.Content.Templates;
 
 /// <summary>
 /// The rising gold text "textGold" of the world canvas: a root placed at the payout, the node that pops and
-/// rises with the group that fades it, and the label, drawn at a fortieth of a unit per canvas unit so its
-/// 64-unit type stands about 1.6 units tall, readable over the whole ring.
+/// rises with the group that fades it, and the label, drawn at a fiftieth of a unit per canvas unit so its
+/// 64-unit type stands about 1.3 units tall, readable over the whole ring.
 /// </summary>
 public static class GoldTextTemplates
 {
     public const string TemplateName = "textGold";
 
     /// <summary>World units per canvas unit of the label.</summary>
-    public const float LabelScale = 0.025f;
+    public const float LabelScale = 0.02f;
 
     private static readonly Color GoldInk = new(1f, 0.86f, 0.25f);
 

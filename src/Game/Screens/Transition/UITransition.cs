@@ -37,7 +37,11 @@ public sealed class UITransition : UIFormLogic
     protected internal override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        bg = SceneObject.GetComponentInChildren<CanvasGroup>(true);
+        // Below the root: the root's own group belongs to the form's open and close animations.
+        for (int i = 0; i < Transform.ChildCount && bg == null; i++)
+        {
+            bg = Transform.GetChild(i).SceneObject.GetComponentInChildren<CanvasGroup>(true);
+        }
     }
 
     protected internal override void OnOpen(object? userData)

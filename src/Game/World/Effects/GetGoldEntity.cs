@@ -9,7 +9,6 @@ using Tolvane.Curves;
 using Tolvane.Util;
 using TolvaneHost;
 using TolvaneHost.Entities;
-using TolvaneHost.Util;
 using TolvaneHost.SceneHelpers;
 
 namespace RingRail.Game.World.Effects;
@@ -71,6 +70,13 @@ public sealed class GetGoldEntity : EntityLogic
         }
     }
 
+    // The camera swings with the convoy: a text turned only once would lean within its short life.
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        FaceCamera();
+    }
+
     protected override void OnHide(bool isShutdown, object? userData)
     {
         base.OnHide(isShutdown, userData);
@@ -86,18 +92,17 @@ public sealed class GetGoldEntity : EntityLogic
         }
     }
 
-    /// <summary>Turns the text to look where the camera looks, keeping the camera's roll, so it reads upright.</summary>
+    /// <summary>
+    /// Turns the text to look where the camera looks, with the camera's roll: its plane is the camera's, so it
+    /// reads upright wherever on the screen it is.
+    /// </summary>
     private void FaceCamera()
     {
         var camera = Camera.FindMain(Scene);
-        if (camera == null)
+        if (camera != null)
         {
-            return;
+            Transform.Rotation = camera.Transform.Rotation;
         }
-        var look = EngineExtension.GetLookTarget(Transform.Position, Transform.Position + camera.Transform.Forward, Vector3.UnitZ);
-        var euler = MathUtil.ToEulerDegrees(look);
-        var roll = MathUtil.ToEulerDegrees(camera.Transform.Rotation).Z;
-        Transform.Rotation = MathUtil.FromEulerDegrees(euler.X, euler.Y, roll);
     }
 
     private IEnumerator<object?> Rise(Transform mover)
