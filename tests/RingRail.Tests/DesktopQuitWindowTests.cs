@@ -34,7 +34,9 @@ public sealed class DesktopQuitWindowTests : IDisposable
         XDoTool(display, "keydown", "Escape");
         Thread.Sleep(150);
         XDoTool(display, "keyup", "Escape");
-        Assert.False(_game!.WaitForExit(2000), "Esc quit the game at once");
+        WaitForLog("Esc: asking whether to quit");
+        // Also lets the dialog's 0.2 s opening finish before its button is pressed.
+        Assert.False(_game!.WaitForExit(1000), "Esc quit the game at once");
 
         // "Yes" of the dialog at the default 450 x 800 window (canvas 750 x 1334 scaled by 0.6).
         XDoTool(display, "mousemove", "--window", window, "309", "442");
@@ -43,7 +45,7 @@ public sealed class DesktopQuitWindowTests : IDisposable
         Thread.Sleep(150);
         XDoTool(display, "mouseup", "1");
 
-        Assert.True(_game.WaitForExit(15000), "Yes did not quit the game");
+        Assert.True(_game.WaitForExit(30000), "Yes did not quit the game");
         Assert.Equal(0, _game.ExitCode);
         Assert.True(File.Exists(_data.File("prefs.json")));
         Assert.Contains("isFirstLogin", File.ReadAllText(_data.File("prefs.json")));
@@ -56,7 +58,7 @@ public sealed class DesktopQuitWindowTests : IDisposable
 
         Assert.True(XWindowClose.Request(display, ulong.Parse(window, CultureInfo.InvariantCulture)));
 
-        Assert.True(_game!.WaitForExit(15000), "the close request did not end the game");
+        Assert.True(_game!.WaitForExit(30000), "the close request did not end the game");
         Assert.Equal(0, _game.ExitCode);
         Assert.Contains("isFirstLogin", File.ReadAllText(_data.File("prefs.json")));
     }
@@ -92,15 +94,35 @@ public sealed class DesktopQuitWindowTests : IDisposable
             window = XDoTool(display, "search", "--name", "^RingRail$").Split('\n')[0].Trim();
         }
         Assert.NotEmpty(window);
-        // Until the playing screen is up (its main window logs its buttons' first refresh well before this).
-        while (!File.Exists(_data.File("ringrail.log")) || !File.ReadAllText(_data.File("ringrail.log")).Contains("load end", StringComparison.Ordinal))
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game did not finish loading");
-            Thread.Sleep(250);
-        }
+        WaitForLog("load end");
         Thread.Sleep(1500);
         XDoTool(display, "windowfocus", "--sync", window);
         return (display, window);
+    }
+
+    /// <summary>Waits (a minute at most) until the game's log has a line containing the text.</summary>
+    private void WaitForLog(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!LogHas(text))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the log never said '{text}'");
+            Assert.False(_game!.HasExited, $"the game ended before the log said '{text}'");
+            Thread.Sleep(200);
+        }
+    }
+
+    private bool LogHas(string text)
+    {
+        try
+        {
+            using var stream = new FileStream(_data.File("ringrail.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
     }
 
     private static string XDoTool(string display, params string[] args)

@@ -21,6 +21,7 @@ namespace RingRail.Game.App;
 public sealed class EscapeKeyHandler : Component
 {
     public const string QuitQuestion = "Quit?";
+    public const string AskedMessage = "Esc: asking whether to quit";
 
     private InputState m_Input = null!;
     private Action m_Quit = null!;
@@ -64,6 +65,7 @@ public sealed class EscapeKeyHandler : Component
         }
         else if (procedure is ProcedureBattle)
         {
+            Log.Info(AskedMessage);
             ui.OpenUIForm<UIConfirmMessage>(ConfirmMessage.Create(QuitQuestion, m_Quit, null), true);
         }
         else if (procedure is ProcedureShowNext)

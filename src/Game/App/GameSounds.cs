@@ -10,8 +10,8 @@ namespace RingRail.Game.App;
 
 /// <summary>
 /// The game's answers in sound: gold paid, a merge (a new train level sounds its own), a finished building and
-/// a broken stone. All play in the effects group, so the sound switch mutes them; the sound table's minimum
-/// intervals keep a shower of payouts from turning into noise.
+/// a broken stone. All play in the effects group, so the sound switch mutes them; each has a minimum interval
+/// (real time) so a shower of payouts or hits rings a few times a second, not on every piece.
 /// </summary>
 public sealed class GameSounds : Component
 {
@@ -22,17 +22,45 @@ public sealed class GameSounds : Component
     public const string BuildSuccess = "buildSuccess";
     public const string NewTrainLevel = "newTrainLevel";
 
+    /// <summary>Seconds before each sound may ring again; plays within it are dropped.</summary>
+    public static readonly IReadOnlyDictionary<string, float> MinIntervals = new Dictionary<string, float>(StringComparer.Ordinal)
+    {
+        [GoldGet] = 0.18f,
+        [Compound] = 0.15f,
+        [StoneBreak] = 0.12f,
+        [BuildSuccess] = 1f,
+        [NewTrainLevel] = 1f,
+    };
+
+    private readonly Dictionary<string, double> m_LastPlayed = new(StringComparer.Ordinal);
     private EventHandler<GameEventArgs> m_OnGold = null!;
     private EventHandler<GameEventArgs> m_OnCompound = null!;
     private EventHandler<GameEventArgs> m_OnBuildSuccess = null!;
     private EventComponent? m_Events;
 
-    /// <summary>Plays one of the sounds above when the framework's sound service and the effects group are there.</summary>
-    public static void Play(string soundName)
+    /// <summary>Plays one of the sounds above in the scene's game sounds, when it has them.</summary>
+    public static void Play(Scene scene, string soundName)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.Services.TryGet<GameSounds>(out var sounds))
+        {
+            sounds.Play(soundName);
+        }
+    }
+
+    /// <summary>Plays the sound unless it rang within its minimum interval, or the sound service or group is missing.</summary>
+    public void Play(string soundName)
+    {
+        double now = Scene.Time.UnscaledTime;
+        if (MinIntervals.TryGetValue(soundName, out float interval) &&
+            m_LastPlayed.TryGetValue(soundName, out double last) && now - last < interval)
+        {
+            return;
+        }
         var sound = GameEntry.GetComponent<SoundComponent>();
         if (sound != null && sound.HasSoundGroup(GroupName))
         {
+            m_LastPlayed[soundName] = now;
             sound.PlaySound(soundName, GroupName);
         }
     }
@@ -40,6 +68,7 @@ public sealed class GameSounds : Component
     protected override void Awake()
     {
         base.Awake();
+        Scene.Services.Add(this);
         m_OnGold = (_, _) => Play(GoldGet);
         m_OnCompound = OnCompound;
         m_OnBuildSuccess = (_, _) => Play(BuildSuccess);
@@ -73,7 +102,7 @@ public sealed class GameSounds : Component
     /// A merge that made the highest level of the world, of which this is the only train, rings the level-up;
     /// any other merge the chime.
     /// </summary>
-    private static void OnCompound(object? sender, GameEventArgs e)
+    private void OnCompound(object? sender, GameEventArgs e)
     {
         var merge = (ShowCompoundBallEventArg)e;
         var world = EconomyHost.GetData<DataWorld>().WorldInfo;

@@ -13,9 +13,6 @@ public sealed class SoundConfigInfo : IDataRow
     /// <summary>The name of the audio clip in the scene's clip library.</summary>
     public string SoundAsset { get; set; } = string.Empty;
 
-    /// <summary>Seconds (real time) before the sound may play again; plays within it are dropped. 0 for none.</summary>
-    public float MinInterval { get; set; }
-
     public string Remark { get; set; } = string.Empty;
 
     int IDataRow.Id => ID;

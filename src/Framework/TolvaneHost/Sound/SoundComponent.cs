@@ -15,7 +15,6 @@ namespace TolvaneHost.Sound;
 public sealed class SoundComponent : TolvaneComponent
 {
     private readonly Dictionary<string, SoundConfigInfo> m_RowsByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, double> m_LastPlayed = new(StringComparer.Ordinal);
     private SoundManager m_SoundManager = null!;
     private IDataTable<SoundConfigInfo>? m_SoundTable;
     private DataTableComponent? m_DataTable;
@@ -66,10 +65,6 @@ public sealed class SoundComponent : TolvaneComponent
                 Log.Warning("Sound asset '{0}' of sound '{1}' is not find.", row.SoundAsset, soundName);
                 return 0;
             }
-            if (TooSoon(row))
-            {
-                return 0;
-            }
             return m_SoundManager.PlaySound(clip, soundGroupName, playSoundParams);
         }
         finally
@@ -92,22 +87,6 @@ public sealed class SoundComponent : TolvaneComponent
     {
         base.Awake();
         m_SoundManager = TolvaneEntry.GetModule<SoundManager>();
-    }
-
-    /// <summary>True when the row's sound played less than its minimum interval ago; else records this play.</summary>
-    private bool TooSoon(SoundConfigInfo row)
-    {
-        if (row.MinInterval <= 0f)
-        {
-            return false;
-        }
-        double now = Scene.Time.UnscaledTime;
-        if (m_LastPlayed.TryGetValue(row.SoundName, out double last) && now - last < row.MinInterval)
-        {
-            return true;
-        }
-        m_LastPlayed[row.SoundName] = now;
-        return false;
     }
 
     private SoundConfigInfo? FindRow(string soundName)

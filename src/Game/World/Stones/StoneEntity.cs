@@ -101,7 +101,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         {
             if (SceneObject.ActiveSelf)
             {
-                GameSounds.Play(GameSounds.StoneBreak);
+                GameSounds.Play(Scene, GameSounds.StoneBreak);
             }
             SceneObject.SetActive(false);
             // Two hits in one physics step both see 0: keep one regrow timer.
