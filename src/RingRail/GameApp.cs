@@ -6,6 +6,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using RingRail.Game.App;
 
 namespace RingRail;
 
@@ -134,6 +135,7 @@ public static class GameApp
                 ScreenshotOnExit = options.Screenshot,
                 ScreenshotFolder = dataFolder,
                 Msaa = options.Msaa,
+                Icon = WindowIcon.Paint(),
                 // The game answers Esc itself (closing windows, asking before it quits); the demo has no screens.
                 QuitOnEscape = options.Demo,
             });
