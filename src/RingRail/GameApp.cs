@@ -140,6 +140,8 @@ public static class GameApp
                 ScreenshotFolder = dataFolder,
                 Msaa = options.Msaa,
                 Icon = WindowIcon.Paint(),
+                // The game answers Esc itself (closing windows, asking before it quits); the demo has no screens.
+                QuitOnEscape = options.Demo,
             });
         if (!host.TryOpen(out var problem))
         {

@@ -25,6 +25,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private readonly RenderTargets _targets;
     private readonly List<Canvas> _sorted = new();
     private readonly UIClipStack _clips = new();
+    private Rendering.Camera? _worldCamera;
     private long _frame;
     private int _drawnThisFrame;
 
@@ -48,6 +49,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     {
         _clips.Begin((context.X, context.Y, context.Width, context.Height), context.ScreenHeight);
         DrawCanvases(context.Camera, context.ScreenHeight);
+        DrawWorldCanvases(context.Camera, context.ScreenHeight);
     }
 
     public void DrawAfterCameras(int screenWidth, int screenHeight)
@@ -86,6 +88,41 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// World-space canvases the camera sees: each node is mapped through the camera by projecting its origin and
+    /// unit axes, which is exact for the small, camera-facing labels such canvases carry.
+    /// </summary>
+    private void DrawWorldCanvases(Rendering.Camera camera, int screenHeight)
+    {
+        _sorted.Clear();
+        var canvases = CanvasRegistry.Of(_scene).Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled && !canvas.IsScreenSpace && canvas.IsRootCanvas &&
+                (canvas.WorldCamera == null || canvas.WorldCamera == camera) && camera.CullingMask.Contains(canvas.SceneObject.Layer))
+            {
+                _sorted.Add(canvas);
+            }
+        }
+        if (_sorted.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _worldCamera = camera;
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            DrawNode(_sorted[i].Transform, _sorted[i], _sorted[i], screenHeight);
+        }
+        _worldCamera = null;
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void DrawNode(Transform node, Canvas canvas, Canvas root, int screenHeight)
     {
         var obj = node.SceneObject;
@@ -104,18 +141,27 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
         var graphic = obj.GetComponent<Graphic>();
         if (graphic != null && graphic.IsActiveAndEnabled)
         {
-            var m = Affine(graphic.RectTransform, root, screenHeight);
-            if (graphic is Image image)
+            UIAffine m;
+            bool inFront = true;
+            if (_worldCamera != null)
+            {
+                inFront = WorldAffine(graphic.RectTransform, _worldCamera, screenHeight, out m);
+            }
+            else
+            {
+                m = Affine(graphic.RectTransform, root, screenHeight);
+            }
+            if (inFront && graphic is Image image)
             {
                 _images.Draw(image, m);
                 _drawnThisFrame++;
             }
-            else if (graphic is RawImage raw)
+            else if (inFront && graphic is RawImage raw)
             {
                 DrawRaw(raw, m);
                 _drawnThisFrame++;
             }
-            else if (graphic is Label label)
+            else if (inFront && graphic is Label label)
             {
                 _labels.Draw(label, m, _frame);
                 _drawnThisFrame++;
@@ -165,6 +211,20 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
             new Vector2(origin.X, screenHeight - origin.Y),
             new Vector2(toCanvas.M11, -toCanvas.M12) * scale,
             new Vector2(toCanvas.M21, -toCanvas.M22) * scale);
+    }
+
+    /// <summary>A world-space node's local units to raylib pixels through the camera; false when it is behind the camera.</summary>
+    private static bool WorldAffine(RectTransform rect, Rendering.Camera camera, int screenHeight, out UIAffine affine)
+    {
+        var toWorld = rect.Transform.LocalToWorld;
+        var origin = camera.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, toWorld));
+        var x = camera.WorldToScreenPoint(Vector3.Transform(Vector3.UnitX, toWorld));
+        var y = camera.WorldToScreenPoint(Vector3.Transform(Vector3.UnitY, toWorld));
+        affine = new UIAffine(
+            new Vector2(origin.X, screenHeight - origin.Y),
+            new Vector2(x.X - origin.X, origin.Y - x.Y),
+            new Vector2(y.X - origin.X, origin.Y - y.Y));
+        return origin.Z > camera.NearClipPlane;
     }
 
     private void SortCanvases(Rendering.Camera? camera)

@@ -77,8 +77,46 @@ public sealed class ClipSynth
         return Finish("merge", buffer);
     }
 
-    /// <summary>Every effect this synth makes: click, coin, pop, whoosh, merge.</summary>
-    public IReadOnlyList<AudioClip> CreateAll() => [Click(), Coin(), Pop(), Whoosh(), MergeChime()];
+    /// <summary>A soft wooden crack over a low thump, for something that breaks.</summary>
+    public AudioClip Crack()
+    {
+        var buffer = Buffer(0.22f);
+        AddTone(buffer, 0f, Waveform.Sine, 180f, 70f, 0.2f, Envelope.Pluck(0.18f), 0.7f);
+        AddTone(buffer, 0f, Waveform.Noise, 0f, 0f, 0.06f, Envelope.Pluck(0.05f), 0.35f);
+        AddTone(buffer, 0.015f, Waveform.Triangle, 640f, 420f, 0.08f, Envelope.Pluck(0.07f), 0.25f);
+        return Finish("crack", buffer);
+    }
+
+    /// <summary>A short rising major arpeggio ending on a held chord, for a finished building.</summary>
+    public AudioClip Fanfare()
+    {
+        var buffer = Buffer(1.1f);
+        float[] notes = [523f, 659f, 784f, 1047f];
+        for (int n = 0; n < notes.Length; n++)
+        {
+            float start = n * 0.1f;
+            float length = n == notes.Length - 1 ? 0.8f : 0.35f;
+            AddTone(buffer, start, Waveform.Triangle, notes[n], notes[n], length, new Envelope(0.01f, length * 0.5f, 0.4f, length * 0.4f), 0.3f);
+            AddTone(buffer, start, Waveform.Sine, notes[n] * 2f, notes[n] * 2f, length * 0.6f, Envelope.Pluck(length * 0.55f), 0.08f);
+        }
+        // The last chord rings under the top note.
+        AddTone(buffer, 0.3f, Waveform.Sine, 523f, 523f, 0.8f, new Envelope(0.02f, 0.4f, 0.5f, 0.3f), 0.18f);
+        AddTone(buffer, 0.3f, Waveform.Sine, 784f, 784f, 0.8f, new Envelope(0.02f, 0.4f, 0.5f, 0.3f), 0.14f);
+        return Finish("fanfare", buffer);
+    }
+
+    /// <summary>Two quick notes a fifth apart and a sparkle, for a new train level.</summary>
+    public AudioClip LevelUp()
+    {
+        var buffer = Buffer(0.6f);
+        AddTone(buffer, 0f, Waveform.Square, 784f, 784f, 0.1f, new Envelope(0.003f, 0.05f, 0.5f, 0.03f), 0.18f);
+        AddTone(buffer, 0.1f, Waveform.Square, 1175f, 1175f, 0.45f, Envelope.Pluck(0.42f), 0.2f);
+        AddTone(buffer, 0.1f, Waveform.Sine, 2350f, 3520f, 0.3f, Envelope.Pluck(0.28f), 0.07f);
+        return Finish("levelup", buffer);
+    }
+
+    /// <summary>Every effect this synth makes: click, coin, pop, whoosh, merge, crack, fanfare, level-up.</summary>
+    public IReadOnlyList<AudioClip> CreateAll() => [Click(), Coin(), Pop(), Whoosh(), MergeChime(), Crack(), Fanfare(), LevelUp()];
 
     /// <summary>A clip of one tone, for sounds beyond the built-in ones.</summary>
     public AudioClip Tone(string name, Waveform waveform, float startHz, float endHz, float seconds, Envelope envelope, float volume = 0.5f)

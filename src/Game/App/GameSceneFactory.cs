@@ -8,6 +8,7 @@ using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
+using RingRail.Game.Screens.Messages;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.World.Stones;
@@ -110,7 +111,8 @@ public static class GameSceneFactory
         framework.AddComponent<SettingComponent>();
         framework.AddComponent<ObjectPoolComponent>();
         framework.AddComponent<DataTableComponent>();
-        framework.AddComponent<UIComponent>();
+        var ui = framework.AddComponent<UIComponent>();
+        MessageRequestLink.Attach(loop, ui);
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent<TouchScreenComponent>();
@@ -130,6 +132,8 @@ public static class GameSceneFactory
         scene.Create(CameraAssistObjectName).AddComponent<CameraAssistComponent>();
 
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
+        entry.SceneObject.AddComponent<EscapeKeyHandler>();
+        entry.SceneObject.AddComponent<GameSounds>();
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.
         loadingBg.SetActive(false);

@@ -10,6 +10,9 @@ public class ClipSynthTests
     [InlineData("pop", 0.08f, 0.2f)]
     [InlineData("whoosh", 0.3f, 0.6f)]
     [InlineData("merge", 0.5f, 1f)]
+    [InlineData("crack", 0.15f, 0.3f)]
+    [InlineData("fanfare", 0.8f, 1.3f)]
+    [InlineData("levelup", 0.4f, 0.8f)]
     public void GeneratedClip_HasItsLength_AndIsAudibleWithoutClipping(string name, float minSeconds, float maxSeconds)
     {
         var synth = new ClipSynth(sampleRate: 22050);

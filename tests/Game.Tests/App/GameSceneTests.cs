@@ -99,7 +99,7 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal([("click", 1f), ("click", 0f)], _audio.Plays.Select(p => (p.ClipName, p.Volume)));
         Assert.True(Lauch.Sound.GetSoundGroup(DataSystem.SoundEffectName)!.Mute);
-        Assert.False(Lauch.Sound.GetSoundGroup(DataSystem.BackGroundSoundName)!.Mute);
+        Assert.True(Lauch.Sound.GetSoundGroup(DataSystem.BackGroundSoundName)!.Mute);
     }
 
     private static string InitLine(Type type) => type == typeof(DataWorld) ? "Init Compound DataWorld" : "Init " + type.Name;

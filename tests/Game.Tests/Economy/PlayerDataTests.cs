@@ -67,23 +67,25 @@ public sealed class PlayerDataTests : EconomyFixture
     }
 
     [Fact]
-    public void SoundSwitch_MutesEffectsAtOnce_AndStaysOffAfterARestart()
+    public void SoundSwitch_MutesEveryGroupAtOnce_AndStaysOffAfterARestart()
     {
         Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
         Game.System.SetSound();
         Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
-        Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
+        Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
         Assert.Equal(0, Game.Store.GetInt("<Root>.isSound"));
 
         Restart();
         Assert.False(Game.System.IsSound);
         Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
+        Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
         Game.System.SetSound(true);
         Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
+        Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
     }
 
     [Fact]
-    public void VibrationOff_PlaysNothing()
+    public void VibrationOff_PlaysNothing_NotEvenTheStartUpTickAfterARestart()
     {
         var haptics = new RecordingHapticDevice();
         HapticDevices.Current = haptics;
@@ -93,6 +95,13 @@ public sealed class PlayerDataTests : EconomyFixture
 
         Assert.Equal(1, haptics.CountOf(HapticPreset.Selection));
         Assert.Equal(0, Game.Store.GetInt("<Root>.isVibration", 1));
+
+        Restart();
+        Game.System.PlayVibrate(HapticPreset.Selection);
+        Assert.Equal(1, haptics.CountOf(HapticPreset.Selection));
+        Game.System.SetVibration();
+        Game.System.PlayVibrate(HapticPreset.Selection);
+        Assert.Equal(2, haptics.CountOf(HapticPreset.Selection));
     }
 
     [Fact]

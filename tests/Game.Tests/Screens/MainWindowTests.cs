@@ -283,14 +283,14 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
-    public void ScreensNotInTheGameYet_AreReported_NotThrown()
+    public void SettingButton_OpensTheSettingsScreen()
     {
         var window = Open();
 
         _scene.Tap(window.Transform.Find(Win_MainWindow.SettingName)!.SceneObject);
 
-        Assert.Contains((LogLevel.Warning, "typeName:UISetting not find in UIFormConfigInfo"), _log.Lines);
-        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.NotNull(_scene.UI.GetUIForm<RingRail.Game.Screens.Setting.UISetting>());
+        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("UISetting", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -12,5 +12,10 @@ public static class WindowsTemplates
         WindowsAdvertisement.Register(registry);
         WindowsCoin.Register(registry);
         WindowsNewWorld.Register(registry);
+        WindowsMessage.Register(registry);
+        WindowsConfirm.Register(registry);
+        WindowsSetting.Register(registry);
+        WindowsTransition.Register(registry);
+        WindowsEffect.Register(registry);
     }
 }

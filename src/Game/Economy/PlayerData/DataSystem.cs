@@ -56,13 +56,14 @@ public sealed class DataSystem : Data
     public override void Init()
     {
         Log.Info("Init DataSystem");
-        HapticDevices.Current.Play(HapticPreset.Selection);
     }
 
     public override void Load()
     {
         Log.Info("Load DataSystem");
         m_IsVibration = CreateSwitch(vibrationStr);
+        // The start-up tick waits for the saved switch: with vibration off the device stays still.
+        PlayVibrate(HapticPreset.Selection);
 
         bool firstLogin = EconomyHost.Setting.GetBool(isFirstLoginStr, true);
         m_IsFirstLogin = ReferencePool.Acquire<VarBoolean>();
@@ -108,6 +109,10 @@ public sealed class DataSystem : Data
         return value;
     }
 
-    // Only the effects follow the switch; the music group is left as it is.
-    private static void ApplySound(bool isSound) => EconomyHost.MuteSoundGroup(SoundEffectName, !isSound);
+    // Sound off means silence: the music goes with the effects.
+    private static void ApplySound(bool isSound)
+    {
+        EconomyHost.MuteSoundGroup(SoundEffectName, !isSound);
+        EconomyHost.MuteSoundGroup(BackGroundSoundName, !isSound);
+    }
 }

@@ -6,6 +6,7 @@ using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.Host;
+using RingRail.Game.Screens.Setting;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.UI.Forms.Host;
 using Tolvane;
@@ -31,7 +32,6 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const string UnlockName = "unlock";
 
     public const string BallsWindowName = "Win_BallsInfoWindow";
-    public const string SettingWindowName = "UISetting";
     public const string RateWindowName = "Win_RateWindow";
 
     public const string MaxText = "Max";
@@ -188,7 +188,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
                 ProcedureForms.Open(BallsWindowName, null, true);
                 break;
             case SettingName:
-                ProcedureForms.Open(SettingWindowName, null, true);
+                GameEntry.GetComponent<UIComponent>()?.OpenUIForm<UISetting>(null, true);
                 break;
             case UnlockName:
                 ShowNextWorld();

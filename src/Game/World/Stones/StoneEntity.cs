@@ -99,6 +99,10 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         ShowProgress();
         if (CurrentHp == 0d)
         {
+            if (SceneObject.ActiveSelf)
+            {
+                GameSounds.Play(Scene, GameSounds.StoneBreak);
+            }
             SceneObject.SetActive(false);
             // Two hits in one physics step both see 0: keep one regrow timer.
             ReleaseTimer();

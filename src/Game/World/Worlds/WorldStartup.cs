@@ -50,6 +50,7 @@ public static class WorldStartup
         TrainsTemplates.Register(registry);
         StonesTemplates.Register(registry);
         EffectsTemplates.Register(registry);
+        GoldTextTemplates.Register(registry);
     }
 
     /// <summary>

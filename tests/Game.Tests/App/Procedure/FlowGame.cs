@@ -1,3 +1,4 @@
+using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
@@ -30,13 +31,18 @@ public sealed class FlowGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder _folder;
+    private readonly bool _ownsFolder;
     private readonly EventHandler<GameEventArgs> _onEnter;
     private bool _disposed;
 
     /// <param name="seed">Writes saved values into the store before the game starts.</param>
-    public FlowGame(Action<PreferenceStore>? seed = null)
+    /// <param name="folder">The data folder, kept by the caller so a second game can start on the saves of the first;
+    /// a fresh one of the game's own when null.</param>
+    public FlowGame(Action<PreferenceStore>? seed = null, TempFolder? folder = null)
     {
+        _ownsFolder = folder == null;
+        _folder = folder ?? new TempFolder();
         Log = new LogLines();
         GameClock.Current = new ManualGameClock(Start);
         Store = PreferenceStore.Open(_folder.Path);
@@ -44,7 +50,7 @@ public sealed class FlowGame : IDisposable
         Store.AttachTo(Loop);
         Input = InputPump.Install(Loop).Injector;
         Screen.Of(Loop.Scene).SetSize(UIComponent.UIWIDTH, UIComponent.UIHEIGHT);
-        GameSceneFactory.Build(Loop, Store, publisher: Publisher);
+        GameSceneFactory.Build(Loop, Store, Audio, publisher: Publisher);
         Host = new HeadlessHost(Loop);
         _onEnter = (_, e) => Entered.Add(((EnterProcedureEventArg)e).ProcedureType!);
         GameEntry.GetComponent<EventComponent>()!.Subscribe(EnterProcedureEventArg.EventId, _onEnter);
@@ -61,6 +67,12 @@ public sealed class FlowGame : IDisposable
     public InputInjector Input { get; }
 
     public InstantPublisherServices Publisher { get; } = new();
+
+    /// <summary>What the game played (muted plays have volume 0).</summary>
+    public HeadlessAudioBackend Audio { get; } = new();
+
+    /// <summary>The data folder with prefs.json.</summary>
+    public string DataFolder => _folder.Path;
 
     /// <summary>The procedures entered, in order.</summary>
     public List<Type> Entered { get; } = new();
@@ -137,6 +149,9 @@ public sealed class FlowGame : IDisposable
         Loop.Shutdown();
         GameClock.Current = new LocalGameClock();
         Log.Dispose();
-        _folder.Dispose();
+        if (_ownsFolder)
+        {
+            _folder.Dispose();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.UI;
+using RingRail.Game.World.Effects;
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Content.Templates;
@@ -86,9 +87,10 @@ public sealed class ProcedureFlowTests : IDisposable
             Assert.Equal((name, parameters), (name, (pool.AutoReleaseInterval, pool.Capacity, pool.ExpireTime)));
         }
 
-        // The effect layer and the world canvas come with later screens; until then they are asked for and logged.
-        Assert.Equal(1, _game.MissingFormRequests(ProcedureForms.UIEffect));
-        Assert.Contains(_game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("WorldCanvas", StringComparison.Ordinal));
+        // The effect layer is open and the world canvas shown, both for the whole run.
+        Assert.NotNull(ProcedureForms.Get(ProcedureForms.UIEffect));
+        Assert.NotNull(Lauch.Entity.GetEntity<WorldCanvas>());
+        Assert.Equal(0, _game.MissingFormRequests(ProcedureForms.UIEffect));
         Assert.Equal(0, _game.MissingFormRequests(ProcedureForms.Win_OfflineWindow));
     }
 
@@ -177,8 +179,11 @@ public sealed class ProcedureFlowTests : IDisposable
 
         _game.ChangeProcedure<ProcedureTransition>();
 
-        // No transition window yet: the flow runs its steps without the fade.
-        Assert.Equal(1, _game.MissingFormRequests(ProcedureForms.UITransition));
+        // The world is cleared once the fade has covered the screen.
+        Assert.Equal(0, _game.MissingFormRequests(ProcedureForms.UITransition));
+        Assert.NotNull(ProcedureForms.Get(ProcedureForms.UITransition));
+        Assert.NotEmpty(_game.Worlds());
+        _game.Host.Advance(0.22f);
         Assert.Empty(_game.Worlds());
         Assert.Empty(_game.Trains());
         Assert.Equal(1, _game.CurrentWorldID);
@@ -187,7 +192,7 @@ public sealed class ProcedureFlowTests : IDisposable
         Assert.Equal(1, _game.CurrentWorldID);
 
         _game.RunUntilPlaying();
-        _game.Host.Frames(1);
+        _game.RunUntil(() => ProcedureForms.Get(ProcedureForms.UITransition) == null);
 
         Assert.Equal([typeof(ProcedureTransition), typeof(ProcedureMain), typeof(ProcedureBattle)], _game.Entered);
         Assert.Equal(2, _game.CurrentWorldID);

@@ -54,6 +54,8 @@ public sealed class ProgressFlowTests : IDisposable
         Assert.Equal("1.5K", window.BindView.TxtCoin!.text);
 
         _game.ChangeProcedure<ProcedureTransition>();
+        // Closed with the old world, once the fade has covered the screen.
+        _game.Host.Advance(0.22f);
         Assert.Null(CoinWindow);
         _game.RunUntilPlaying();
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.Scenes;
+using RingRail.Engine.UI;
+using RingRail.Engine.UI.Sprites;
+using RingRail.Game.Screens.Setting;
+using RingRail.Game.UI.Binding;
+using RingRail.Game.UI.Forms.Host;
+using RingRail.Game.UI.Forms.Lifecycle;
+using static RingRail.Game.Content.Templates.WindowsDialog;
+using static RingRail.Game.Content.Templates.WindowsUI;
+
+namespace RingRail.Game.Content.Templates;
+
+/// <summary>
+/// The settings screen "UISetting": a panel in the middle with the title, a row each for sound and vibration
+/// (the name on the left, an ON / OFF switch on the right) and a "Close" button; "X" in the corner closes too.
+/// </summary>
+public static class WindowsSetting
+{
+    public const string TemplateName = "UISetting";
+
+    public const string CloseName = "btnClose";
+
+    private static readonly Color SwitchOn = new(0.28f, 0.72f, 0.48f);
+    private static readonly Color SwitchOff = new(0.36f, 0.38f, 0.46f);
+    private static readonly Color Knob = new(0.96f, 0.96f, 0.98f);
+
+    public static void Register(Engine.Templates.TemplateRegistry registry) => registry.Register(TemplateName, Build);
+
+    private static SceneObject Build(Scene scene)
+    {
+        var root = Root(scene, TemplateName);
+        root.AddComponent(new WindowInfo
+        {
+            mBlockCtrl = true,
+            windowType = WindowType.Modal,
+            openAnimType = OpenAnimType.ScaleAndAlpha,
+            animTime = 0.2f,
+        });
+        var bind = new UISettingBind();
+
+        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 600f));
+        Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 80f), "Settings", 56f, Title);
+        RaisedButton(panel, "btnX", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), Cancel, "X", 40f,
+            ListenerType.Close);
+
+        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 90f, "Sound");
+        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, -50f, "Vibration");
+
+        RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(300f, 104f), Confirm, "Close", 44f,
+            ListenerType.Close);
+
+        root.AddComponent(bind);
+        return root;
+    }
+
+    /// <summary>The name of a setting and its switch button with the ON look and the OFF look inside.</summary>
+    private static (SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string buttonName, float y, string title)
+    {
+        Line(panel, title, new Vector2(0.5f, 0.5f), new Vector2(-120f, y), new Vector2(300f, 80f), title, 44f, Ink, TextAnchor.MiddleLeft);
+        var node = Node(panel, buttonName, new Vector2(0.5f, 0.5f), new Vector2(160f, y), new Vector2(200f, 96f));
+        // The button's own face is clear: the looks inside draw the switch, the face only takes the pointer.
+        Button(node, new Color(1f, 1f, 1f, 0f));
+        node.AddComponent(new AutoAddListenerButton { listenerType = ListenerType.Custom });
+        return (Look(node, "On", SwitchOn, "ON", knobRight: true), Look(node, "Off", SwitchOff, "OFF", knobRight: false));
+    }
+
+    private static SceneObject Look(SceneObject button, string suffix, Color track, string text, bool knobRight)
+    {
+        var look = Fill(button, button.Name == UISetting.BtnSoundName ? "Sound_" + suffix.ToLowerInvariant() : "Vibration_" + suffix.ToLowerInvariant());
+        var face = Paint(look, track);
+        face.SpriteName = StandardSprites.Panel;
+        face.Type = ImageType.Sliced;
+        var knob = Node(look, "Knob", new Vector2(knobRight ? 1f : 0f, 0.5f), new Vector2(knobRight ? -44f : 44f, 0f), new Vector2(72f, 72f));
+        Paint(knob, Knob).SpriteName = StandardSprites.Circle;
+        var label = Node(look, "Text", new Vector2(knobRight ? 0f : 1f, 0.5f), new Vector2(knobRight ? 60f : -60f, 0f), new Vector2(110f, 80f));
+        PlainText(label, text, 36f, Ink);
+        return look;
+    }
+}
