@@ -12,5 +12,7 @@ public static class WindowsTemplates
         WindowsAdvertisement.Register(registry);
         WindowsCoin.Register(registry);
         WindowsNewWorld.Register(registry);
+        WindowsFlyGold.Register(registry);
+        WindowsFlyReward.Register(registry);
     }
 }
