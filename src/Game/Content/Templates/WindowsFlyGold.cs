@@ -4,6 +4,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Content.Sprites;
+using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Host;
@@ -50,8 +51,8 @@ public static class WindowsFlyGold
         root.AddComponent(new WindowInfo { mBlockCtrl = false, windowType = WindowType.Normal });
         var bind = new UIFlyGoldGifBind();
 
-        // Below the menu button, right edge; entries hang down from its top-right corner.
-        var column = Node(root, ColumnName, new Vector2(1f, 1f), new Vector2(-EntrySize.X / 2f, -360f), new Vector2(EntrySize.X, 380f));
+        // Right edge, between the menu button and the side buttons; entries hang down from its top-right corner.
+        var column = Node(root, ColumnName, new Vector2(1f, 1f), new Vector2(-EntrySize.X / 2f, -255f - 240f), new Vector2(EntrySize.X, 480f));
         column.AddComponent<WaitMainFlyComponent>();
 
         // Last, so it flies over the column.
@@ -109,7 +110,9 @@ public static class WindowsFlyGold
         var bind = new WaitMainFlyComponentChildBind();
         var image = Node(root, "Image", new Vector2(0f, 0.5f), new Vector2(44f, 12f), new Vector2(64f, 64f));
         bind.Image = Paint(image, Color.White);
-        var item = Node(root, "itemParent", new Vector2(0f, 0.5f), new Vector2(44f, 12f), new Vector2(72f, 64f));
+        var item = Node(root, "itemParent", new Vector2(0f, 0.5f), new Vector2(44f, 12f), new Vector2(76f, 68f));
+        item.AddComponent(new ModelShowArtView { mRotateTime = 6f });
+        item.SetActive(false);
         bind.itemParent = item.Transform;
         bind.txtLeftTime = Text(Node(root, "txtLeftTime", new Vector2(1f, 0.5f), new Vector2(-46f, 12f), new Vector2(88f, 56f)),
             "15s", 38f, TimeInk);

@@ -3,6 +3,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
+using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Host;
@@ -60,7 +61,9 @@ public static class WindowsFlyReward
         var icon = Node(panel, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(230f, 230f));
         bind.Icon = Paint(icon, Color.White);
         var modelParent = Node(panel, "ModelContainerParent", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(400f, 300f));
-        var rotation = scene.Create("ModelContainerRotation", modelParent.Transform);
+        // The free train turns in a view of its own, drawn into this rectangle.
+        var rotation = Fill(modelParent, "ModelContainerRotation");
+        rotation.AddComponent(new ModelShowArtView { mRotateTime = 6f });
         bind.ModelContainerRotation = rotation.Transform;
 
         bind.txtReward = Text(Node(panel, "txtReward", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(540f, 90f)),

@@ -1,5 +1,7 @@
+using RingRail.Engine.Scenes;
 using RingRail.Game.App;
 using RingRail.Game.Economy.FlyGold;
+using RingRail.Game.Screens.Art;
 
 namespace RingRail.Game.Screens.FlyGold;
 
@@ -25,6 +27,10 @@ public static class FlyGoldOffers
     }
 
     public static bool IsCurrent(FlyGoldDatInfo offer) => IndexOf(offer) >= 0;
+
+    /// <summary>Where a shown train goes under a node: into the turning view on it, when it carries one.</summary>
+    public static Transform ModelParent(Transform node) =>
+        node.SceneObject.GetComponent<ModelShowArtView>()?.mModelRotateContainer ?? node;
 
     /// <summary>An offer on show in a dialog that goes away without a choice waits in the column instead.</summary>
     public static void ReturnToWaiting(FlyGoldDatInfo? offer)

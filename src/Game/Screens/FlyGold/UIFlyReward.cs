@@ -155,7 +155,7 @@ public sealed class UIFlyReward : UIFormLogicBindBehaviour<UIFlyRewardBind>
                 if (offer is CompoundItemFlyGoldInfo item && view.ModelContainerRotation != null)
                 {
                     ItemShow = Lauch.Entity.ShowEntityFormConfig<TrainEntity>(ConstClassValue.GetTrainStr(item.ItemID),
-                        view.ModelContainerRotation, TrainData.Create(item.ItemID, 0, TrainCreateType.Show));
+                        FlyGoldOffers.ModelParent(view.ModelContainerRotation), TrainData.Create(item.ItemID, 0, TrainCreateType.Show));
                 }
                 break;
             case RewardType.BoostBuff:

@@ -186,6 +186,7 @@ public sealed class WaitMainFlyComponentChild : EntiyLogicBindBehaviour<WaitMain
         ShowLeftTime(offer.LeftTime);
         bool train = kind == RewardType.CompoundAdd;
         view.Image?.SceneObject.SetActive(!train);
+        view.itemParent?.SceneObject.SetActive(train);
         if (!train)
         {
             view.Image?.SetImage(FlyGoldTexts.SpriteName(kind));
@@ -194,7 +195,7 @@ public sealed class WaitMainFlyComponentChild : EntiyLogicBindBehaviour<WaitMain
         if (offer is CompoundItemFlyGoldInfo item && view.itemParent != null)
         {
             m_BallEntity = Lauch.Entity.ShowEntityFormConfig<TrainEntity>(ConstClassValue.GetTrainStr(item.ItemID),
-                view.itemParent, TrainData.Create(item.ItemID, 0, TrainCreateType.Show));
+                FlyGoldOffers.ModelParent(view.itemParent), TrainData.Create(item.ItemID, 0, TrainCreateType.Show));
         }
     }
 

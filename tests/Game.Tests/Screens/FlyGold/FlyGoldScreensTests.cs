@@ -6,9 +6,11 @@ using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.Tests.App.Procedure;
 using RingRail.Game.World.Trains;
+using RingRail.TestSupport;
 
 namespace RingRail.Game.Tests.Screens.FlyGold;
 
@@ -179,6 +181,9 @@ public sealed class FlyGoldScreensTests : IDisposable
         Assert.NotNull(train);
         Assert.Equal(offer.ItemID, train.TrainID);
         Assert.IsType<Train.ShowState>(train.Fsm!.CurrentState);
+        // It turns in the dialog's model view, which draws what is under its container.
+        var view = dialog.BindView.ModelContainerRotation.SceneObject.GetComponent<ModelShowArtView>()!;
+        Assert.True(train.Transform.IsChildOf(view.mModelRotateContainer!));
 
         _game.Tap(Button(UIFlyReward.BtnCloseAltName));
         _game.Host.Advance(0.5f);
@@ -310,6 +315,7 @@ public sealed class FlyGoldScreensTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("flyGoldInfo is null")]
     public void ClaimWithoutAnOffer_LogsAndCloses()
     {
         Lauch.UI.OpenUIForm<UIFlyReward>(null, true);
@@ -324,6 +330,8 @@ public sealed class FlyGoldScreensTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("rewardID:999 is not find")]
+    [ExpectsLoggedError("not find currentType:None")]
     public void AnOfferOfAnUnknownKind_LogsItsKind_AndLeavesTheTexts()
     {
         var offer = FlyGoldDatInfo.Create(999, 15f);
