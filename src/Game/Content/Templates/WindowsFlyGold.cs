@@ -118,6 +118,7 @@ public static class WindowsFlyGold
             "15s", 38f, TimeInk);
         bind.lb_Desc = Text(Node(root, "lb_Desc", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(EntrySize.X - 14f, 32f)),
             string.Empty, 22f, Ink);
+        bind.lb_Desc.GetComponent<Label>()!.BestFit = true;
         root.AddComponent(bind);
         return root;
     }

@@ -54,7 +54,8 @@ public static class WindowsFlyReward
         face.SpriteName = StandardSprites.Panel;
         face.Type = ImageType.Sliced;
 
-        bind.title = Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(500f, 80f)), string.Empty, 56f, TitleInk);
+        bind.title = Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(480f, 80f)), string.Empty, 56f, TitleInk);
+        bind.title.GetComponent<Label>()!.BestFit = true;
 
         var shine = Node(panel, "Shine", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(330f, 330f));
         Paint(shine, Shine).SpriteName = StandardSprites.Circle;
@@ -68,8 +69,9 @@ public static class WindowsFlyReward
 
         bind.txtReward = Text(Node(panel, "txtReward", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(540f, 90f)),
             string.Empty, 72f, TitleInk);
-        bind.Desc = Text(Node(panel, "Desc", new Vector2(0.5f, 0.5f), new Vector2(0f, -185f), new Vector2(540f, 100f)),
+        bind.Desc = Text(Node(panel, "Desc", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(540f, 110f)),
             string.Empty, 34f, Muted);
+        bind.Desc.GetComponent<Label>()!.WordWrap = true;
 
         var submit = Node(panel, UIFlyReward.BtnSubmitName, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
         ShapedButton(submit, ClaimFace, StandardSprites.Panel);
