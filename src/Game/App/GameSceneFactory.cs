@@ -5,7 +5,9 @@ using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
+using RingRail.Engine.UI.Sprites;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.Content.Sprites;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
 using RingRail.Game.Screens.Messages;
@@ -91,6 +93,7 @@ public static class GameSceneFactory
         WorldStartup.RegisterTemplates(templates);
         WindowsTemplates.Register(templates);
         LoadingTemplates.Register(templates);
+        FlyGoldSprites.Register(SpriteLibrary.Of(scene));
 
         var camera = scene.Create(MainCameraName);
         camera.Tag = Camera.MainCameraTag;

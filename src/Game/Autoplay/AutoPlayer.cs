@@ -13,7 +13,8 @@ namespace RingRail.Game.Autoplay;
 /// A scripted player for demos, soak tests and benchmarks. It plays only through the real input: an input
 /// device that puts one finger on the screen, reading nothing but what is on the screen. It holds the
 /// convoy at the building while the head car is in the unloading place and the load meter shows material,
-/// closes advertisements once their countdown has run out, presses the next-world button when it glows,
+/// closes advertisements once their countdown has run out, takes some flying-gold offers and lets others go
+/// (<see cref="FlyGoldPlayer"/>), presses the next-world button when it glows,
 /// the upgrade buttons it can pay with gold, and closes other windows that come up.
 /// </summary>
 public sealed class AutoPlayer : IInputDevice
@@ -30,6 +31,7 @@ public sealed class AutoPlayer : IInputDevice
     private readonly AutoPlayerSettings m_Settings;
     private readonly UIButtonFinder m_Finder;
     private readonly UnloadPlaceSense m_UnloadPlace;
+    private readonly FlyGoldPlayer m_FlyGold = new();
     private Phase m_Phase;
     private Vector2 m_TouchPoint;
     private double m_NextDecision;
@@ -60,6 +62,9 @@ public sealed class AutoPlayer : IInputDevice
 
     /// <summary>True while the finger holds the convoy.</summary>
     public bool IsHolding => m_Phase == Phase.Holding;
+
+    /// <summary>The flying-gold part of the player.</summary>
+    public FlyGoldPlayer FlyGold => m_FlyGold;
 
     /// <summary>The name of the last button pressed, or empty.</summary>
     public string LastPressed { get; private set; } = string.Empty;
@@ -134,6 +139,14 @@ public sealed class AutoPlayer : IInputDevice
             return m_Finder.FindShown(WindowsAdvertisement.DoneName) != null
                 ? m_Finder.FindPressable(WindowsAdvertisement.CloseButtonName, out point)
                 : null;
+        }
+        if (m_Settings.PlayFlyGold)
+        {
+            var offer = m_FlyGold.Choose(m_Finder, m_Scene.Time.UnscaledTime, out point);
+            if (offer != null)
+            {
+                return offer;
+            }
         }
         var pressable = FirstPressable(m_Settings.AdvanceButtons, out point);
         if (pressable != null)

@@ -18,6 +18,9 @@ public sealed class AutoPlayerSettings
     /// <summary>Buttons that close whatever window came up, pressed when nothing better is on offer.</summary>
     public IReadOnlyList<string> DismissButtons { get; init; } = ["btnClose", "btnBack"];
 
+    /// <summary>Takes some flying-gold offers through the advertisement and lets others go.</summary>
+    public bool PlayFlyGold { get; init; } = true;
+
     /// <summary>Holds the convoy at the building (off: the player only uses the buttons).</summary>
     public bool HoldAtBuilding { get; init; } = true;
 }

@@ -26,6 +26,12 @@ public sealed class InstantPublisherServices : IPublisherServices
     /// <summary>True: the player watches every rewarded advertisement to the end; false: closes it early.</summary>
     public bool WatchToEnd { get; set; } = true;
 
+    /// <summary>True: a watched rewarded advertisement reports only when <see cref="FinishRewardedAds"/> is called.</summary>
+    public bool DeferRewards { get; set; }
+
+    /// <summary>Rewards of watched advertisements waiting for <see cref="FinishRewardedAds"/>.</summary>
+    public List<Action> DeferredRewards { get; } = [];
+
     public bool IsRewardedAdReady => _rewardedReady;
 
     public event Action? RewardedAdLoaded;
@@ -43,9 +49,26 @@ public sealed class InstantPublisherServices : IPublisherServices
     {
         ArgumentNullException.ThrowIfNull(onDone);
         RewardedPlacements.Add(placement);
-        if (WatchToEnd)
+        if (!WatchToEnd)
         {
-            onDone();
+            return;
+        }
+        if (DeferRewards)
+        {
+            DeferredRewards.Add(onDone);
+            return;
+        }
+        onDone();
+    }
+
+    /// <summary>The deferred advertisements end now, in the order they were shown.</summary>
+    public void FinishRewardedAds()
+    {
+        var rewards = DeferredRewards.ToArray();
+        DeferredRewards.Clear();
+        foreach (var reward in rewards)
+        {
+            reward();
         }
     }
 

@@ -17,5 +17,7 @@ public static class WindowsTemplates
         WindowsSetting.Register(registry);
         WindowsTransition.Register(registry);
         WindowsEffect.Register(registry);
+        WindowsFlyGold.Register(registry);
+        WindowsFlyReward.Register(registry);
     }
 }

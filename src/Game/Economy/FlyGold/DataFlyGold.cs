@@ -59,9 +59,10 @@ public sealed class DataFlyGold : Data
         }
     }
 
-    /// <summary>Starts the schedule of a world model that was just created.</summary>
+    /// <summary>Starts the schedule of a world model that was just created; the world before it is left behind.</summary>
     public void SetNewWorldKey(int worldID)
     {
+        CurrentFlyGoldWorldInfo?.Leave();
         var info = FlyGoldWorldInfo.Create(worldID.ToString(System.Globalization.CultureInfo.InvariantCulture), null,
             EconomyHost.Settings.FlyGoldIntervalTime, m_CanFlyStart, m_GetRandomFlyRewardInfo);
         flyGoldWorldInfoList.Add(info);

@@ -9,7 +9,18 @@ namespace RingRail.Game.Economy.FlyGold;
 /// <summary>One flying-gold offer: its reward row, its state and the seconds left of its wait.</summary>
 public class FlyGoldDatInfo : IReference
 {
+    /// <summary>Line of the log for every state an offer reaches, so a run's offers can be followed and counted.</summary>
+    public const string StateLogFormat = "FlyGold offer {0} rewardID:{1} state:{2}";
+
+    private static int s_LastSerial;
+
     protected FlyState m_State;
+
+    /// <summary>
+    /// Number of this offer in the run, new on every creation. A pooled offer object is reused for later offers;
+    /// a callback that holds an offer compares the serial to know it still has the same one.
+    /// </summary>
+    public int Serial { get; private set; }
 
     public int RewardID { get; protected set; }
 
@@ -29,8 +40,12 @@ public class FlyGoldDatInfo : IReference
             m_State = value;
             EconomyHost.Fire(this, ShowFlyGoldStateChangeEvent.Create(this));
             Log.Debug("flygold rewardID:{0} state is change m_State:{1}", RewardID, m_State);
+            LogState(m_State);
         }
     }
+
+    /// <summary>Writes the state line of this offer; Init is logged by whoever removes the offer.</summary>
+    public void LogState(FlyState state) => Log.Info(StateLogFormat, Serial, RewardID, state.ToString());
 
     /// <summary>The reward kind of the offer's reward row.</summary>
     public RewardType RewardType => RewardConfigLookup.GetFirstRewardType(RewardID);
@@ -40,6 +55,7 @@ public class FlyGoldDatInfo : IReference
     public virtual void Clear()
     {
         m_State = FlyState.Init;
+        Serial = 0;
         RewardID = 0;
         LeftTime = 0f;
     }
@@ -47,6 +63,7 @@ public class FlyGoldDatInfo : IReference
     protected static T Create<T>(int rewardID, float leftTime) where T : FlyGoldDatInfo, new()
     {
         var data = ReferencePool.Acquire<T>();
+        data.Serial = ++s_LastSerial;
         data.RewardID = rewardID;
         data.LeftTime = leftTime;
         // The queued state event reaches the screens after the offer is complete and scheduled.

@@ -53,8 +53,26 @@ public sealed class FlyGoldWorldInfo : DataNodeVariable
         }
         if (data.RewardID != 0 && flyRewardList.Remove(data))
         {
+            data.LogState(FlyState.Init);
             ReferencePool.Release(data);
         }
+    }
+
+    /// <summary>
+    /// The player left this world: its offers are released (nothing can show or claim them any more) and no
+    /// new offer is drawn for it, or one would fly over the next world and wait on a list no screen reads.
+    /// </summary>
+    public void Leave()
+    {
+        for (int i = flyRewardList.Count - 1; i >= 0; i--)
+        {
+            var offer = flyRewardList[i];
+            flyRewardList.RemoveAt(i);
+            offer.LogState(FlyState.Init);
+            ReferencePool.Release(offer);
+        }
+        canFlyStart = null;
+        currentShowTime = 0f;
     }
 
     public void OnUpdate(float elapseSeconds)
@@ -72,6 +90,7 @@ public sealed class FlyGoldWorldInfo : DataNodeVariable
             {
                 flyRewardList.RemoveAt(i);
                 Log.Debug("flygold rewardID:{0} is recycle", offer.RewardID);
+                offer.LogState(FlyState.Init);
                 ReferencePool.Release(offer);
             }
         }

@@ -1,0 +1,52 @@
+using RingRail.Game.App;
+using RingRail.Game.Economy.FlyGold;
+using Tolvane;
+
+namespace RingRail.Game.Screens.FlyGold;
+
+/// <summary>
+/// The keys of the flying-gold screens, built from a reward kind's member name (not its number), and the texts
+/// they look up.
+/// </summary>
+public static class FlyGoldTexts
+{
+    public const string TitleKeyFormat = "FlyGold_Title_{0}";
+    public const string DescKeyFormat = "FlyGold_Desc_{0}";
+    public const string SpriteFormat = "FlyWait_{0}";
+    public const string PlacementFormat = "FlyGold_{0}";
+
+    /// <summary>Seconds left of a waiting offer, and the duration of a buff offer.</summary>
+    public const string SecondsFormat = "{0}s";
+
+    /// <summary>The "x2" of the buff descriptions.</summary>
+    public const int DescArgument = 2;
+
+    // One text per whole second: the waiting entries write their countdown every frame.
+    private static readonly Dictionary<int, string> s_Seconds = new();
+
+    public static string Title(RewardType kind) => Lauch.Localization.GetString(Utility.Text.Format(TitleKeyFormat, kind.ToString()));
+
+    /// <summary>The description; the buffs and the free train take the argument 2, gold and speed none.</summary>
+    public static string Desc(RewardType kind)
+    {
+        string key = Utility.Text.Format(DescKeyFormat, kind.ToString());
+        return kind is RewardType.TimeGold or RewardType.SpeedBuff
+            ? Lauch.Localization.GetString(key)
+            : Lauch.Localization.GetString(key, DescArgument);
+    }
+
+    public static string SpriteName(RewardType kind) => Utility.Text.Format(SpriteFormat, kind.ToString());
+
+    public static string Placement(RewardType kind) => Utility.Text.Format(PlacementFormat, kind.ToString());
+
+    /// <summary>"{0}s" of a whole number of seconds.</summary>
+    public static string Seconds(int seconds)
+    {
+        if (!s_Seconds.TryGetValue(seconds, out var text))
+        {
+            text = Utility.Text.Format(SecondsFormat, seconds);
+            s_Seconds.Add(seconds, text);
+        }
+        return text;
+    }
+}
