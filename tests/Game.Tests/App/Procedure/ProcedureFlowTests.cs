@@ -176,6 +176,8 @@ public sealed class ProcedureFlowTests : IDisposable
         // Entering is told through a queued event: let the last one arrive.
         _game.Host.Frames(1);
         _game.Entered.Clear();
+        // The pool is the process's: a game of an earlier test may have stopped with a transition open.
+        int transitionsInUse = ReferencePool.GetInfo(typeof(TransitionData)).UsingReferenceCount;
 
         _game.ChangeProcedure<ProcedureTransition>();
 
@@ -205,7 +207,7 @@ public sealed class ProcedureFlowTests : IDisposable
         Assert.Equal(0d, _game.WorldInfo.GoldData.Count);
         Assert.Equal(3, _game.Trains().Count);
         Assert.NotNull(MainWindow);
-        Assert.Equal(0, ReferencePool.GetInfo(typeof(TransitionData)).UsingReferenceCount);
+        Assert.Equal(transitionsInUse, ReferencePool.GetInfo(typeof(TransitionData)).UsingReferenceCount);
         Assert.DoesNotContain(_game.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 
