@@ -176,7 +176,7 @@ public sealed class ProcedureFlowTests : IDisposable
         // Entering is told through a queued event: let the last one arrive.
         _game.Host.Frames(1);
         _game.Entered.Clear();
-        // The pool is one per process: count what this transition takes, not what earlier tests left.
+        // The pool is the process's: a game of an earlier test may have stopped with a transition open.
         int transitionsInUse = ReferencePool.GetInfo(typeof(TransitionData)).UsingReferenceCount;
 
         _game.ChangeProcedure<ProcedureTransition>();
