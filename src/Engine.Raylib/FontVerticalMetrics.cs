@@ -21,30 +21,8 @@ public readonly record struct FontVerticalMetrics(float Ascent, float Descent, f
     public static bool TryRead(ReadOnlySpan<byte> file, out FontVerticalMetrics metrics)
     {
         metrics = Default;
-        if (file.Length < 12)
-        {
-            return false;
-        }
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
-        int head = -1, hhea = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            int record = 12 + i * 16;
-            if (record + 16 > file.Length)
-            {
-                return false;
-            }
-            var tag = file.Slice(record, 4);
-            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(file[(record + 8)..]);
-            if (tag.SequenceEqual("head"u8))
-            {
-                head = offset;
-            }
-            else if (tag.SequenceEqual("hhea"u8))
-            {
-                hhea = offset;
-            }
-        }
+        int head = FontTables.Find(file, "head"u8);
+        int hhea = FontTables.Find(file, "hhea"u8);
         if (head < 0 || hhea < 0 || head + 20 > file.Length || hhea + 10 > file.Length)
         {
             return false;

@@ -5,7 +5,7 @@ namespace RingRail.Tests;
 /// <summary>Runs the built game as its own process (a window needs a process of its own display).</summary>
 internal static class GameProcess
 {
-    private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "RingRail.dll");
+    public static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "RingRail.dll");
 
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -85,7 +85,7 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunWithout(string[] removedVariables, params string[] args) =>
         Run(DotnetHost(), [GameDll, .. args], removedVariables);
 
-    private static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+    public static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
     private static (int, string) Run(string file, string[] args, string[]? removed)
     {

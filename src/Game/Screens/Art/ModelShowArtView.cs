@@ -24,9 +24,6 @@ public sealed class ModelShowArtView : BaseViewBehaviour
 
     private const float FieldOfView = 30f;
 
-    /// <summary>Room round the model, as a share of its size (its measure round the axis already leaves some).</summary>
-    private const float Margin = 1.0f;
-
     public Button? mMainBtn;
 
     /// <summary>The node the shown models are put under.</summary>
@@ -186,7 +183,8 @@ public sealed class ModelShowArtView : BaseViewBehaviour
         }
         float scale = MaxAxis(container.LossyScale);
         float halfHeight = (top - bottom) * 0.5f;
-        float size = MathF.Max(0.01f, MathF.Sqrt(radius * radius + halfHeight * halfHeight) * scale * Margin);
+        // A sphere round the turning model: it leaves room enough at every angle.
+        float size = MathF.Max(0.01f, MathF.Sqrt(radius * radius + halfHeight * halfHeight) * scale);
         var centre = container.TransformPoint(new Vector3(0f, (top + bottom) * 0.5f, 0f));
 
         float halfVertical = FieldOfView * 0.5f * MathUtil.Deg2Rad;
