@@ -16,6 +16,7 @@ public static class CommandLine
           --autoplay         a scripted player plays through the real buttons and touches
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
+          --seed S           one seed for all of the game's randomness (a whole number >= 0; printed at start)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -103,6 +104,18 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { Screenshot = file };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var seedText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number from 0 to {int.MaxValue}, not '{seedText}'.";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

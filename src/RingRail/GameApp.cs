@@ -5,6 +5,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using Tolvane.Util;
 
 namespace RingRail;
 
@@ -55,7 +56,9 @@ public static class GameApp
 
     private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error)
     {
-        EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}");
+        int seed = options.Seed ?? GameRandom.NewSeed();
+        GameRandom.Reset(seed);
+        EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}; seed {seed}");
         var loop = new GameLoop();
         // Attached first so its shutdown save runs whatever else happens on the way out.
         var preferences = PreferenceStore.Open(dataFolder);

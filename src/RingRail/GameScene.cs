@@ -4,6 +4,7 @@ using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Autoplay;
+using RingRail.Game.Economy.Clock;
 using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Services;
 
@@ -18,6 +19,12 @@ public static class GameScene
         {
             ForceNotReady = options.AdsNotReady,
         };
+        if (options.Headless)
+        {
+            // Headless frames run faster than the wall clock: buffs and offline time follow the game instead.
+            var scene = loop.Scene;
+            GameClock.Current = new RunningGameClock(DateTime.Now, () => scene.Time.UnscaledTime);
+        }
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         AddSun(loop.Scene);
         if (options.Autoplay)

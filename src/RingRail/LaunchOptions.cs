@@ -27,5 +27,8 @@ public sealed record LaunchOptions
     /// <summary>The engine's demo scene instead of the game (a train on a spline track shooting boxes).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>The seed of the game's one random source; null picks one (printed either way).</summary>
+    public int? Seed { get; init; }
+
     public bool Help { get; init; }
 }

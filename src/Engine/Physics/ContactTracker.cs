@@ -14,6 +14,8 @@ namespace RingRail.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private static readonly Comparison<ColliderShape> s_ByCreation = static (x, y) => x.Owner.Id.CompareTo(y.Owner.Id);
+
     private readonly World _world;
     private readonly LayerCollisionMatrix _matrix;
     private readonly PhysicsEventQueue _queue;
@@ -21,6 +23,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ColliderPair> _overlaps = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ColliderShape> _candidateShapes = new();
     private readonly List<long> _scratchKeys = new();
     private int _stamp;
     private long _step;
@@ -103,15 +106,23 @@ internal sealed class ContactTracker
             var box = shape.WorldBoundingBox;
             _candidates.Clear();
             tree.Query(_candidates, box);
+            _candidateShapes.Clear();
             for (int j = 0; j < _candidates.Count; j++)
             {
                 if (_candidates[j] is ColliderShape otherShape && otherShape != shape)
                 {
-                    TestOverlap(trigger, shape, otherShape);
+                    _candidateShapes.Add(otherShape);
                 }
+            }
+            // The tree's layout differs from run to run; creation order makes the enter events repeatable.
+            _candidateShapes.Sort(s_ByCreation);
+            for (int j = 0; j < _candidateShapes.Count; j++)
+            {
+                TestOverlap(trigger, shape, _candidateShapes[j]);
             }
         }
         _candidates.Clear();
+        _candidateShapes.Clear();
 
         _scratchKeys.Clear();
         foreach (var (key, pair) in _overlaps)
