@@ -3,10 +3,11 @@ using System.Globalization;
 namespace RingRail;
 
 /// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or a message saying what is wrong.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: RingRail [options]
+               RingRail simulate [options]   (the balance simulator: simulate --help)
 
           --headless         run without a window, as fast as possible (fixed 1/60 s frames)
           --seconds S        stop after S seconds of game time (S > 0)
@@ -28,6 +29,11 @@ public static class CommandLine
         var options = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
+        if (args.Count > 0 && args[0] == SimulateCommand)
+        {
+            var simulation = ParseSimulate(args, out error);
+            return simulation == null ? null : options with { Simulate = simulation, Headless = true };
+        }
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];

@@ -5,6 +5,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using RingRail.Simulation;
 using Tolvane.Util;
 
 namespace RingRail;
@@ -23,8 +24,14 @@ public static class GameApp
         if (options == null)
         {
             error.WriteLine($"RingRail: {problem}");
-            error.WriteLine("Run with --help to see the options.");
+            error.WriteLine(args.Count > 0 && args[0] == CommandLine.SimulateCommand
+                ? "Run simulate --help to see its options."
+                : "Run with --help to see the options.");
             return ExitUsage;
+        }
+        if (options.Simulate is { } simulation)
+        {
+            return RunSimulation(simulation, output, error);
         }
         if (options.Help)
         {
@@ -52,6 +59,18 @@ public static class GameApp
         {
             EngineLog.RemoveSink(fileLog);
         }
+    }
+
+    private static int RunSimulation(SimulationOptions simulation, TextWriter output, TextWriter error)
+    {
+        if (simulation.Help)
+        {
+            output.WriteLine(CommandLine.SimulateUsage);
+            return ExitOk;
+        }
+        return simulation.RunStrategy != null
+            ? SimulatedRun.Play(simulation, output)
+            : new Simulator(simulation, output, error).Run();
     }
 
     private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error)

@@ -13,7 +13,8 @@ namespace RingRail;
 /// <summary>What the executable shows: the game scene, which runs from the loading screen to play by itself.</summary>
 public static class GameScene
 {
-    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
+    /// <summary>Builds the scene; headless, the game clock starts at clockStart (default: now) and runs with game time.</summary>
+    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options, DateTime? clockStart = null)
     {
         var publisher = new DesktopPublisherServices(dataFolder, preferences, new AdvertisementScreen())
         {
@@ -23,7 +24,7 @@ public static class GameScene
         {
             // Headless frames run faster than the wall clock: buffs and offline time follow the game instead.
             var scene = loop.Scene;
-            GameClock.Current = new RunningGameClock(DateTime.Now, () => scene.Time.UnscaledTime);
+            GameClock.Current = new RunningGameClock(clockStart ?? DateTime.Now, () => scene.Time.UnscaledTime);
         }
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         AddSun(loop.Scene);

@@ -1,3 +1,5 @@
+using RingRail.Simulation;
+
 namespace RingRail;
 
 /// <summary>What the command line asked for.</summary>
@@ -29,6 +31,9 @@ public sealed record LaunchOptions
 
     /// <summary>The seed of the game's one random source; null picks one (printed either way).</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The balance simulator was asked for (the "simulate" command), with its options.</summary>
+    public SimulationOptions? Simulate { get; init; }
 
     public bool Help { get; init; }
 }

@@ -1,3 +1,5 @@
+using RingRail.Game.Autoplay.Strategies;
+
 namespace RingRail.Game.Autoplay;
 
 /// <summary>How the scripted player behaves; the defaults play the game as a patient player would.</summary>
@@ -20,4 +22,16 @@ public sealed class AutoPlayerSettings
 
     /// <summary>Holds the convoy at the building (off: the player only uses the buttons).</summary>
     public bool HoldAtBuilding { get; init; } = true;
+
+    /// <summary>Picks the upgrade to buy; the default buys them in turn.</summary>
+    public PlayStrategy Strategy { get; init; } = new Balanced();
+
+    /// <summary>When advertisements are watched, unless the strategy has its own habit.</summary>
+    public AdPolicy Ads { get; init; } = AdPolicy.None;
+
+    /// <summary>Most advertisements a day under <see cref="AdPolicy.DailyCap"/>.</summary>
+    public int AdsPerDay { get; init; } = 10;
+
+    /// <summary>Buttons outside the upgrades that start an advertisement for a reward, pressed when ads are welcome.</summary>
+    public IReadOnlyList<string> AdButtons { get; init; } = [];
 }
