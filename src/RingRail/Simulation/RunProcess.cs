@@ -7,7 +7,7 @@ namespace RingRail.Simulation;
 /// <summary>Starts a part of a run as a process of this same executable (the game keeps global state) and follows it.</summary>
 public static class RunProcess
 {
-    /// <summary>Plays one part; reports the clock seconds reached as the run prints them; returns the exit code.</summary>
+    /// <summary>Plays one part; reports the seconds it has played as the run prints them; returns the exit code.</summary>
     public static int Play(RunPlan run, SimulationOptions options, double from, double seconds, Action<double> progress)
     {
         var start = new ProcessStartInfo(Host(out var first))
@@ -24,7 +24,7 @@ public static class RunProcess
         string[] args =
         [
             CommandLine.SimulateCommand, "--run", run.Strategy, "--seed", run.Seed.ToString(c),
-            "--ads", AdsName(options), "--from", from.ToString("R", c), "--seconds", seconds.ToString("R", c),
+            "--ads", SimulationReport.AdsName(options.Ads), "--from", from.ToString("R", c), "--seconds", seconds.ToString("R", c),
             "--run-dir", run.Folder,
         ];
         foreach (var a in args)
@@ -48,13 +48,6 @@ public static class RunProcess
         process.WaitForExit();
         return process.ExitCode;
     }
-
-    private static string AdsName(SimulationOptions options) => options.Ads switch
-    {
-        Game.Autoplay.Strategies.AdPolicy.All => "all",
-        Game.Autoplay.Strategies.AdPolicy.DailyCap => "daily-cap",
-        _ => "none",
-    };
 
     /// <summary>The program to start: this executable, or the dotnet host with this assembly.</summary>
     private static string Host(out string? assembly)

@@ -18,7 +18,7 @@ public sealed class RunSampler : IFrameSystem
     public const string SamplesFile = "samples.csv";
     public const string MilestonesFile = "milestones.csv";
 
-    /// <summary>The line prefix a run prints its progress with, in clock seconds.</summary>
+    /// <summary>The line prefix a run prints its progress with, in seconds played by this process.</summary>
     public const string ProgressPrefix = "simulate-progress ";
 
     private const double CheckSeconds = 1d;
@@ -32,6 +32,7 @@ public sealed class RunSampler : IFrameSystem
     private double m_NextCheck;
     private double m_NextSample;
     private double m_NextProgress;
+    private double m_Played;
     private int m_World = -1;
     private int m_Done = -1;
     private readonly int m_AdsBefore;
@@ -66,6 +67,7 @@ public sealed class RunSampler : IFrameSystem
             return;
         }
         m_NextCheck = now + CheckSeconds;
+        m_Played = now;
         Check(now >= m_NextSample);
         if (now >= m_NextSample)
         {
@@ -145,10 +147,10 @@ public sealed class RunSampler : IFrameSystem
             m_Samples.Flush();
             m_Milestones.Flush();
         }
-        if (seconds >= m_NextProgress)
+        if (m_Played >= m_NextProgress)
         {
-            m_NextProgress = seconds + ProgressSeconds;
-            m_Progress.WriteLine(ProgressPrefix + seconds.ToString("0", CultureInfo.InvariantCulture));
+            m_NextProgress = m_Played + ProgressSeconds;
+            m_Progress.WriteLine(ProgressPrefix + m_Played.ToString("0", CultureInfo.InvariantCulture));
         }
     }
 

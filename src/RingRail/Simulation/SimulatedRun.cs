@@ -36,7 +36,10 @@ public static class SimulatedRun
                 ?? throw new ArgumentException($"Unknown strategy '{options.RunStrategy}'.", nameof(options));
             var player = AutoPlayer.Install(loop, new AutoPlayerSettings { Strategy = strategy, Ads = options.Ads });
             RunSampler.Install(loop, player, folder, output, SampleSeconds);
-            new HeadlessHost(loop).Run(new RunLimits(options.RunSeconds));
+            // Frames, not game seconds: the clock (and so the report) counts unscaled time, which also runs
+            // while an advertisement pauses the game.
+            long frames = Math.Max(1L, (long)Math.Round(options.RunSeconds / HeadlessHost.FrameStep));
+            new HeadlessHost(loop).Run(new RunLimits(Frames: frames));
             return GameApp.ExitOk;
         }
         finally

@@ -30,9 +30,6 @@ public sealed class SimulationReport
     /// <summary>Every milestone some run reached, in the game's order.</summary>
     public IReadOnlyList<(int World, int Building)> MilestoneKeys { get; }
 
-    /// <summary>Game hours the runs played (by their last samples).</summary>
-    public double GameHours => Results.Sum(r => r.Samples.Count > 0 ? r.Samples[^1].Seconds : 0d) / 3600d;
-
     /// <summary>Reads what each run's folder holds.</summary>
     public static SimulationReport Read(IReadOnlyList<RunPlan> runs, IReadOnlyList<string?> failures)
     {
@@ -47,11 +44,11 @@ public sealed class SimulationReport
         return new SimulationReport(results);
     }
 
-    public void Write(string folder, SimulationOptions options, int firstSeed, TimeSpan wall)
+    public void Write(string folder, SimulationOptions options, int firstSeed, double playedHours, TimeSpan wall)
     {
         WriteRuns(Path.Combine(folder, RunsFile));
         WriteMilestones(Path.Combine(folder, MilestonesFile));
-        File.WriteAllText(Path.Combine(folder, SummaryFile), Summary(options, firstSeed, wall));
+        File.WriteAllText(Path.Combine(folder, SummaryFile), Summary(options, firstSeed, playedHours, wall));
         SimulationPlots.Draw(this, folder);
     }
 
@@ -130,13 +127,13 @@ public sealed class SimulationReport
         }
     }
 
-    private string Summary(SimulationOptions options, int firstSeed, TimeSpan wall)
+    private string Summary(SimulationOptions options, int firstSeed, double playedHours, TimeSpan wall)
     {
         var md = new StringBuilder("# Balance simulation").AppendLine().AppendLine();
         int seeds = options.Seeds;
-        md.AppendLine(C, $"- Strategies: {string.Join(", ", Strategies)}; {seeds} seeds each ({firstSeed} to {firstSeed + seeds - 1})");
-        md.AppendLine(C, $"- {options.Hours:0.##} game hours per run; advertisements: {options.Ads}; away {options.OfflineMinutes:0.##} minutes after every hour of play");
-        md.AppendLine(C, $"- {GameHours:0.##} game hours played in {wall.TotalMinutes:0.##} wall minutes ({GameHours / Math.Max(wall.TotalMinutes, 1e-9):0.##} game hours per wall minute)");
+        md.AppendLine(C, $"- Strategies: {string.Join(", ", Strategies)}; seeds {firstSeed} to {firstSeed + seeds - 1} for each");
+        md.AppendLine(C, $"- {options.Hours:0.##} game hours per run; advertisements (for strategies without a habit of their own): {AdsName(options.Ads)}; away {options.OfflineMinutes:0.##} minutes after every hour of play");
+        md.AppendLine(C, $"- {playedHours:0.##} game hours played in {wall.TotalMinutes:0.##} wall minutes ({playedHours / Math.Max(wall.TotalMinutes, 1e-9):0.##} game hours per wall minute)");
         md.AppendLine("- Times are game-clock minutes since the run began (time away included). Spread: least to most over the seeds.");
         foreach (var failed in Results.Where(r => r.Failure != null))
         {
@@ -175,6 +172,14 @@ public sealed class SimulationReport
         }
         return md.ToString();
     }
+
+    /// <summary>The name of the policy as the command line spells it.</summary>
+    public static string AdsName(Game.Autoplay.Strategies.AdPolicy ads) => ads switch
+    {
+        Game.Autoplay.Strategies.AdPolicy.All => "all",
+        Game.Autoplay.Strategies.AdPolicy.DailyCap => "daily-cap",
+        _ => "none",
+    };
 
     /// <summary>Every whole hour of the runs, and their end when that is not a whole hour.</summary>
     private static IEnumerable<double> ReportHours(double hours)

@@ -74,11 +74,16 @@ public sealed class Simulator
         ShowProgress(runs.Count, clock.Elapsed, true);
 
         var report = SimulationReport.Read(runs, failures);
-        report.Write(outFolder, m_Options, firstSeed, clock.Elapsed);
+        double playedHours;
+        lock (m_Gate)
+        {
+            playedHours = m_Reached.Sum() / HourSeconds;
+        }
+        report.Write(outFolder, m_Options, firstSeed, playedHours, clock.Elapsed);
         m_Output.WriteLine();
         m_Output.WriteLine(report.ConsoleTable());
-        double perMinute = report.GameHours / Math.Max(clock.Elapsed.TotalMinutes, 1e-9);
-        m_Output.WriteLine($"simulate: {report.GameHours:0.##} game hours in {clock.Elapsed.TotalMinutes:0.##} wall minutes " +
+        double perMinute = playedHours / Math.Max(clock.Elapsed.TotalMinutes, 1e-9);
+        m_Output.WriteLine($"simulate: {playedHours:0.##} game hours played in {clock.Elapsed.TotalMinutes:0.##} wall minutes " +
             $"({perMinute:0.##} game hours per wall minute); report in {outFolder}");
         bool failed = false;
         foreach (var failure in failures)
@@ -99,20 +104,22 @@ public sealed class Simulator
         double total = m_Options.Hours * HourSeconds;
         double away = m_Options.OfflineMinutes * 60d;
         double from = 0d;
+        double played = 0d;
         try
         {
             while (from < total - 1e-6)
             {
                 double part = away > 0d ? Math.Min(HourSeconds, total - from) : total - from;
-                double start = from;
-                int code = RunProcess.Play(run, m_Options, start, part, at => Reach(index, at));
+                double before = played;
+                int code = RunProcess.Play(run, m_Options, from, part, at => Reach(index, before + Math.Min(at, part)));
                 if (code != GameApp.ExitOk)
                 {
-                    return $"the run {run.Strategy} with seed {run.Seed} crashed (exit code {code}) at about " +
-                        $"{m_Reached[index] / 60d:0.#} game minutes; its log: {run.LogPath}";
+                    return $"the run {run.Strategy} with seed {run.Seed} crashed (exit code {code}) after about " +
+                        $"{Volatile.Read(ref m_Reached[index]) / 60d:0.#} minutes of play; its log: {run.LogPath}";
                 }
+                played += part;
+                Reach(index, played);
                 from += part + away;
-                Reach(index, Math.Min(from, total));
             }
             return null;
         }
@@ -123,8 +130,22 @@ public sealed class Simulator
         finally
         {
             Interlocked.Increment(ref m_Done);
-            Reach(index, total);
         }
+    }
+
+    /// <summary>Seconds of play a run of these options has: the clock time less the time away.</summary>
+    private double PlaySeconds()
+    {
+        double total = m_Options.Hours * HourSeconds;
+        double away = m_Options.OfflineMinutes * 60d;
+        double played = 0d;
+        for (double from = 0d; from < total - 1e-6;)
+        {
+            double part = away > 0d ? Math.Min(HourSeconds, total - from) : total - from;
+            played += part;
+            from += part + away;
+        }
+        return played;
     }
 
     private void Reach(int index, double seconds)
@@ -142,7 +163,7 @@ public sealed class Simulator
         {
             reached = m_Reached.Sum() / HourSeconds;
         }
-        double total = runs * m_Options.Hours;
+        double total = runs * PlaySeconds() / HourSeconds;
         string eta = reached > 0d && !last
             ? TimeSpan.FromSeconds(elapsed.TotalSeconds * (total - reached) / reached).ToString(@"m\mss\s", CultureInfo.InvariantCulture)
             : "-";
