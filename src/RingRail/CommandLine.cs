@@ -18,6 +18,9 @@ public static partial class CommandLine
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
           --seed S           one seed for all of the game's randomness (a whole number >= 0; printed at start)
+          --dev              the developer panel in any build (F1 shows and hides it)
+          --dev-panel        the developer panel, open from the start (implies --dev)
+          --msaa on|off      4x multisampling of the window (on by default; software rendering runs faster off)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -56,6 +59,8 @@ public static partial class CommandLine
                 case "--autoplay":
                 case "--ads-not-ready":
                 case "--demo":
+                case "--dev":
+                case "--dev-panel":
                 case "--help":
                 case "-h":
                     if (inlineValue != null)
@@ -69,6 +74,8 @@ public static partial class CommandLine
                         "--autoplay" => options with { Autoplay = true },
                         "--ads-not-ready" => options with { AdsNotReady = true },
                         "--demo" => options with { Demo = true },
+                        "--dev" => options with { Dev = true },
+                        "--dev-panel" => options with { Dev = true, DevPanel = true },
                         _ => options with { Help = true },
                     };
                     break;
@@ -122,6 +129,18 @@ public static partial class CommandLine
                         return null;
                     }
                     options = options with { Seed = seed };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var msaa, out error))
+                    {
+                        return null;
+                    }
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa is on or off, not '{msaa}'.";
+                        return null;
+                    }
+                    options = options with { Msaa = msaa == "on" };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -40,6 +40,11 @@ public static class SimulatedRun
             // while an advertisement pauses the game.
             long frames = Math.Max(1L, (long)Math.Round(options.RunSeconds / HeadlessHost.FrameStep));
             new HeadlessHost(loop).Run(new RunLimits(Frames: frames));
+            if (loop.Failure != null)
+            {
+                EngineLog.Error("Simulated run stopped: " + loop.Failure);
+                return GameApp.ExitFailure;
+            }
             return GameApp.ExitOk;
         }
         finally
