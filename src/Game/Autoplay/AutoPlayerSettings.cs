@@ -11,7 +11,7 @@ public sealed class AutoPlayerSettings
     /// <summary>Longest hold at the building, in seconds (a hold that unloads nothing ends then).</summary>
     public float MaxHoldSeconds { get; init; } = 12f;
 
-    /// <summary>Upgrade buttons tried in turn, by node name; only those payable with gold are pressed.</summary>
+    /// <summary>Upgrade buttons by node name, offered to the strategy with their prices; it picks which to press.</summary>
     public IReadOnlyList<string> UpgradeButtons { get; init; } = ["btnRunner", "btnMerge", "btnIncome", "btnLayout"];
 
     /// <summary>Buttons that move on to the next world's procedure, pressed when shown and usable.</summary>
