@@ -72,9 +72,6 @@ public sealed class AutoPlayer : IInputDevice
     /// <summary>Advertisements watched to the end (closed after their countdown).</summary>
     public int AdsWatched { get; private set; }
 
-    /// <summary>The way of playing that picks the upgrades.</summary>
-    public PlayStrategy Strategy => m_Settings.Strategy;
-
     /// <summary>The name of the last button pressed, or empty.</summary>
     public string LastPressed { get; private set; } = string.Empty;
 

@@ -6,7 +6,7 @@ namespace RingRail.Simulation;
 public sealed record SimulationOptions
 {
     public const double DefaultHours = 1d;
-    public const int DefaultSeeds = 2;
+    public const int DefaultSeeds = 1;
 
     /// <summary>Strategy names, in the order given; every strategy when none was named.</summary>
     public IReadOnlyList<string> Strategies { get; init; } = [];
