@@ -3,10 +3,11 @@ using System.Globalization;
 namespace RingRail;
 
 /// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or a message saying what is wrong.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: RingRail [options]
+               RingRail simulate [options]   (the balance simulator: simulate --help)
 
           --headless         run without a window, as fast as possible (fixed 1/60 s frames)
           --seconds S        stop after S seconds of game time (S > 0)
@@ -16,6 +17,7 @@ public static class CommandLine
           --autoplay         a scripted player plays through the real buttons and touches
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
+          --seed S           one seed for all of the game's randomness (a whole number >= 0; printed at start)
           --dev              the developer panel in any build (F1 shows and hides it)
           --dev-panel        the developer panel, open from the start (implies --dev)
           --msaa on|off      4x multisampling of the window (on by default; software rendering runs faster off)
@@ -30,6 +32,11 @@ public static class CommandLine
         var options = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
+        if (args.Count > 0 && args[0] == SimulateCommand)
+        {
+            var simulation = ParseSimulate(args, out error);
+            return simulation == null ? null : options with { Simulate = simulation, Headless = true };
+        }
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -110,6 +117,18 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { Screenshot = file };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var seedText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number from 0 to {int.MaxValue}, not '{seedText}'.";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 case "--msaa":
                     if (!TakeValue(args, ref i, name, inlineValue, out var msaa, out error))

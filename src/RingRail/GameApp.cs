@@ -7,6 +7,8 @@ using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
 using RingRail.Game.App;
+using RingRail.Simulation;
+using Tolvane.Util;
 
 namespace RingRail;
 
@@ -24,8 +26,14 @@ public static class GameApp
         if (options == null)
         {
             error.WriteLine($"RingRail: {problem}");
-            error.WriteLine("Run with --help to see the options.");
+            error.WriteLine(args.Count > 0 && args[0] == CommandLine.SimulateCommand
+                ? "Run simulate --help to see its options."
+                : "Run with --help to see the options.");
             return ExitUsage;
+        }
+        if (options.Simulate is { } simulation)
+        {
+            return RunSimulation(simulation, output, error);
         }
         if (options.Help)
         {
@@ -61,6 +69,18 @@ public static class GameApp
         }
     }
 
+    private static int RunSimulation(SimulationOptions simulation, TextWriter output, TextWriter error)
+    {
+        if (simulation.Help)
+        {
+            output.WriteLine(CommandLine.SimulateUsage);
+            return ExitOk;
+        }
+        return simulation.RunStrategy != null
+            ? SimulatedRun.Play(simulation, output)
+            : new Simulator(simulation, output, error).Run();
+    }
+
     private static PreferenceStore? OpenPreferences(string dataFolder, TextWriter error)
     {
         try
@@ -79,7 +99,9 @@ public static class GameApp
     // preferences: the store of the data folder; null to play with a store that is never written.
     private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error, PreferenceStore? preferences)
     {
-        EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}");
+        int seed = options.Seed ?? GameRandom.NewSeed();
+        GameRandom.Reset(seed);
+        EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}; seed {seed}");
         var loop = new GameLoop();
         // Attached first so its shutdown save runs whatever else happens on the way out.
         preferences ??= PreferenceStore.InMemory();

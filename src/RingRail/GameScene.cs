@@ -4,6 +4,7 @@ using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Autoplay;
+using RingRail.Game.Economy.Clock;
 using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Services;
 using TolvaneHost;
@@ -13,12 +14,19 @@ namespace RingRail;
 /// <summary>What the executable shows: the game scene, which runs from the loading screen to play by itself.</summary>
 public static class GameScene
 {
-    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
+    /// <summary>Builds the scene; headless, the game clock starts at clockStart (default: now) and runs with game time.</summary>
+    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options, DateTime? clockStart = null)
     {
         var publisher = new DesktopPublisherServices(dataFolder, preferences, new AdvertisementScreen())
         {
             ForceNotReady = options.AdsNotReady,
         };
+        if (options.Headless)
+        {
+            // Headless frames run faster than the wall clock: buffs and offline time follow the game instead.
+            var scene = loop.Scene;
+            GameClock.Current = new RunningGameClock(clockStart ?? DateTime.Now, () => scene.Time.UnscaledTime);
+        }
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         AddSun(loop.Scene);
         var debug = GameEntry.GetComponent<DebugComponent>()!;

@@ -1,3 +1,5 @@
+using RingRail.Simulation;
+
 namespace RingRail;
 
 /// <summary>What the command line asked for.</summary>
@@ -26,6 +28,12 @@ public sealed record LaunchOptions
 
     /// <summary>The engine's demo scene instead of the game (a train on a spline track shooting boxes).</summary>
     public bool Demo { get; init; }
+
+    /// <summary>The seed of the game's one random source; null picks one (printed either way).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The balance simulator was asked for (the "simulate" command), with its options.</summary>
+    public SimulationOptions? Simulate { get; init; }
 
     /// <summary>The developer panel in any build (a Debug build always has it).</summary>
     public bool Dev { get; init; }

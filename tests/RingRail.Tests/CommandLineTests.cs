@@ -8,12 +8,17 @@ public class CommandLineTests
     [InlineData("--headless --seconds 2.5 --data-dir /tmp/x", true, 2.5, null, "/tmp/x", null)]
     [InlineData("--seconds=0.25 --screenshot shot.png", false, 0.25, null, null, "shot.png")]
     [InlineData("--frames=3 --seconds 1e1", false, 10.0, 3L, null, null)]
-    public void GoodArguments_GiveTheOptions(string line, bool headless, double? seconds, long? frames, string? dataDir, string? screenshot)
+    [InlineData("--seed 0", false, null, null, null, null, 0)]
+    [InlineData("--seed=2147483647 --headless", true, null, null, null, null, int.MaxValue)]
+    public void GoodArguments_GiveTheOptions(
+        string line, bool headless, double? seconds, long? frames, string? dataDir, string? screenshot, int? seed = null)
     {
         var options = CommandLine.Parse(Split(line), out var error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { Headless = headless, Seconds = seconds, Frames = frames, DataDir = dataDir, Screenshot = screenshot }, options);
+        Assert.Equal(
+            new LaunchOptions { Headless = headless, Seconds = seconds, Frames = frames, DataDir = dataDir, Screenshot = screenshot, Seed = seed },
+            options);
     }
 
     [Fact]
@@ -64,6 +69,9 @@ public class CommandLineTests
     [InlineData("--frames 1 --frames 2", "more than once")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
+    [InlineData("--seed -3", "--seed needs a whole number")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
     public void BadArguments_ExitWithCodeTwo_AndSayWhy(string line, string expected)
     {
         var output = new StringWriter();
@@ -84,7 +92,7 @@ public class CommandLineTests
         int code = GameApp.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(GameApp.ExitOk, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--dev", "--dev-panel", "--msaa", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--dev", "--dev-panel", "--msaa", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString());
         }

@@ -39,6 +39,10 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunHeadless(params string[] args) =>
         Run(DotnetHost(), [GameDll, "--headless", .. args], null);
 
+    /// <summary>Runs the executable with exactly these arguments (a command such as "simulate"), waiting up to the limit.</summary>
+    public static (int ExitCode, string Output) RunCommand(TimeSpan limit, params string[] args) =>
+        Run(DotnetHost(), [GameDll, .. args], null, limit);
+
     /// <summary>Runs the game headless from a copy of it in another folder (see <see cref="CopyGameTo"/>).</summary>
     public static (int ExitCode, string Output) RunHeadlessFrom(string gameFolder, params string[] args) =>
         Run(DotnetHost(), [Path.Combine(gameFolder, "RingRail.dll"), "--headless", .. args], null);
@@ -87,7 +91,7 @@ internal static class GameProcess
 
     public static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
-    private static (int, string) Run(string file, string[] args, string[]? removed)
+    private static (int, string) Run(string file, string[] args, string[]? removed, TimeSpan? limit = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -107,7 +111,7 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(limit ?? TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not exit: {file} {string.Join(' ', args)}");

@@ -22,7 +22,8 @@ public sealed class ParticleEmitter : Component
     private float _emitDebt;
     private bool _emitting;
     private bool _playing;
-    private Random _random = new();
+    // Fixed until seeded: the engine does not own the game's random source, the game seeds each emitter from it.
+    private Random _random = new(0);
     private ParticleSystemRunner? _runner;
 
     internal int RunnerSlot { get; set; } = -1;

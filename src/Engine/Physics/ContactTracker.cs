@@ -15,6 +15,8 @@ namespace RingRail.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private static readonly Comparison<ColliderShape> s_ByCreation = static (x, y) => x.Owner.Id.CompareTo(y.Owner.Id);
+
     private readonly World _world;
     private readonly LayerCollisionMatrix _matrix;
     private readonly PhysicsEventQueue _queue;
@@ -22,6 +24,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ColliderPair> _overlaps = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ColliderShape> _candidateShapes = new();
     private readonly List<long> _scratchKeys = new();
     private int _stamp;
     private long _step;
@@ -104,6 +107,7 @@ internal sealed class ContactTracker
             var box = shape.WorldBoundingBox;
             _candidates.Clear();
             tree.Query(_candidates, box);
+            _candidateShapes.Clear();
             for (int j = 0; j < _candidates.Count; j++)
             {
                 // The tree answers by its padded boxes; most of those candidates miss the trigger's own box.
@@ -114,11 +118,18 @@ internal sealed class ContactTracker
                 var otherBox = otherShape.WorldBoundingBox;
                 if (!JBoundingBox.Disjoint(box, otherBox))
                 {
-                    TestOverlap(trigger, shape, otherShape);
+                    _candidateShapes.Add(otherShape);
                 }
+            }
+            // The tree's layout differs from run to run; creation order makes the enter events repeatable.
+            _candidateShapes.Sort(s_ByCreation);
+            for (int j = 0; j < _candidateShapes.Count; j++)
+            {
+                TestOverlap(trigger, shape, _candidateShapes[j]);
             }
         }
         _candidates.Clear();
+        _candidateShapes.Clear();
 
         _scratchKeys.Clear();
         foreach (var (key, pair) in _overlaps)

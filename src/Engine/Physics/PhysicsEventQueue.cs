@@ -28,6 +28,29 @@ internal sealed class PhysicsEventQueue
         return ref CollectionsMarshal.AsSpan(_events)[^1];
     }
 
+    /// <summary>
+    /// Orders the queued events by the pair's colliders in creation order, keeping the order of events of one
+    /// pair. Jitter reports new contacts in an order that changes from run to run; handlers that draw random
+    /// numbers or spawn objects must see them in the same order for a seeded game to repeat.
+    /// </summary>
+    public void SortByPair()
+    {
+        var events = CollectionsMarshal.AsSpan(_events);
+        // Insertion sort: stable, allocation-free, and a step queues only a handful.
+        for (int i = 1; i < events.Length; i++)
+        {
+            var e = events[i];
+            long key = ColliderPair.Key(e.A, e.B);
+            int j = i - 1;
+            while (j >= 0 && ColliderPair.Key(events[j].A, events[j].B) > key)
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+            events[j + 1] = e;
+        }
+    }
+
     public void Deliver()
     {
         for (int i = 0; i < _events.Count; i++)

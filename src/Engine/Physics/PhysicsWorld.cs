@@ -31,6 +31,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         _world = new World();
         _world.Gravity = new JVector(0f, -9.81f, 0f);
+        // The regular solver orders contacts differently from run to run; a seeded game must repeat exactly.
+        _world.SolveMode = SolveMode.Deterministic;
         var filter = new LayerBroadPhaseFilter(_world, LayerCollisions);
         _contacts = new ContactTracker(_world, LayerCollisions, _events);
         LayerCollisions.Changed += filter.Refresh;
@@ -94,6 +96,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         PrepareBodies(deltaTime);
         _bodies.BeforeStep();
         _world.Step(deltaTime, MultiThreaded);
+        _events.SortByPair();
         FinishBodies();
         _contacts.ScanTriggers(StepCount);
         StepCount++;

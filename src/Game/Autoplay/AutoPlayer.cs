@@ -4,7 +4,9 @@ using RingRail.Engine.Input;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using RingRail.Game.Autoplay.Strategies;
 using RingRail.Game.Content.Templates;
+using RingRail.Game.Economy.Clock;
 using RingRail.Game.Screens.MainWindow;
 
 namespace RingRail.Game.Autoplay;
@@ -14,13 +16,16 @@ namespace RingRail.Game.Autoplay;
 /// device that puts one finger on the screen, reading nothing but what is on the screen. It holds the
 /// convoy at the building while the head car is in the unloading place and the load meter shows material,
 /// closes advertisements once their countdown has run out, takes some flying-gold offers and lets others go
-/// (<see cref="FlyGoldPlayer"/>), presses the next-world button when it glows,
-/// the upgrade buttons it can pay with gold, and closes other windows that come up.
+/// (<see cref="FlyGoldPlayer"/>, when its <see cref="AdPolicy"/> allows advertisements), presses the
+/// next-world button when it glows, the upgrade buttons its <see cref="PlayStrategy"/> picks, advertisements
+/// as its <see cref="AdPolicy"/> allows, and closes other windows that come up.
 /// </summary>
 public sealed class AutoPlayer : IInputDevice
 {
     /// <summary>The one finger the player uses.</summary>
     public const int FingerId = 7;
+
+    private const string PriceName = "Price";
 
     private static readonly Vector2[] FieldSpots =
     [
@@ -36,7 +41,10 @@ public sealed class AutoPlayer : IInputDevice
     private Vector2 m_TouchPoint;
     private double m_NextDecision;
     private double m_HoldStart;
-    private int m_NextUpgrade;
+    private readonly List<UpgradeOffer> m_Offers = new();
+    private readonly List<Button?> m_OfferButtons = new();
+    private DateTime m_AdDay;
+    private int m_AdsToday;
     private bool m_WaitForLeave;
 
     private AutoPlayer(Scene scene, AutoPlayerSettings settings)
@@ -65,6 +73,9 @@ public sealed class AutoPlayer : IInputDevice
 
     /// <summary>The flying-gold part of the player.</summary>
     public FlyGoldPlayer FlyGold => m_FlyGold;
+
+    /// <summary>Advertisements watched to the end (closed after their countdown).</summary>
+    public int AdsWatched { get; private set; }
 
     /// <summary>The name of the last button pressed, or empty.</summary>
     public string LastPressed { get; private set; } = string.Empty;
@@ -136,11 +147,19 @@ public sealed class AutoPlayer : IInputDevice
         if (adClose != null)
         {
             // Closing early would lose the reward: wait for the countdown.
-            return m_Finder.FindShown(WindowsAdvertisement.DoneName) != null
-                ? m_Finder.FindPressable(WindowsAdvertisement.CloseButtonName, out point)
-                : null;
+            if (m_Finder.FindShown(WindowsAdvertisement.DoneName) == null)
+            {
+                return null;
+            }
+            var close = m_Finder.FindPressable(WindowsAdvertisement.CloseButtonName, out point);
+            if (close != null)
+            {
+                AdsWatched++;
+            }
+            return close;
         }
-        if (m_Settings.PlayFlyGold)
+        // A claimed offer is paid through an advertisement.
+        if (m_Settings.PlayFlyGold && WillWatchAd())
         {
             var offer = m_FlyGold.Choose(m_Finder, m_Scene.Time.UnscaledTime, out point);
             if (offer != null)
@@ -162,26 +181,80 @@ public sealed class AutoPlayer : IInputDevice
                 return pressable;
             }
         }
-        pressable = AffordableUpgrade(out point);
+        pressable = ChosenUpgrade(out point);
+        if (pressable == null && WillWatchAd())
+        {
+            pressable = FirstPressable(m_Settings.AdButtons, out point);
+            if (pressable != null)
+            {
+                CountAdStarted();
+            }
+        }
         return pressable ?? FirstPressable(m_Settings.DismissButtons, out point);
     }
 
-    /// <summary>The next upgrade button, in turn, that is usable without an advertisement (its badge hidden).</summary>
-    private Button? AffordableUpgrade(out Vector2 point)
+    /// <summary>The upgrade button the strategy picks from those on the screen, or null to wait.</summary>
+    private Button? ChosenUpgrade(out Vector2 point)
     {
         point = default;
         var names = m_Settings.UpgradeButtons;
+        bool adsWelcome = WillWatchAd();
+        m_Offers.Clear();
+        m_OfferButtons.Clear();
         for (int i = 0; i < names.Count; i++)
         {
-            int index = (m_NextUpgrade + i) % names.Count;
-            var button = m_Finder.FindPressable(names[index], out point);
-            if (button != null && !UIButtonFinder.HasShownChild(button.SceneObject, WindowsMainWindow.AdBadgeName))
-            {
-                m_NextUpgrade = index + 1;
-                return button;
-            }
+            var button = m_Finder.FindPressable(names[i], out _);
+            bool badge = button != null && UIButtonFinder.HasShownChild(button.SceneObject, WindowsMainWindow.AdBadgeName);
+            m_Offers.Add(new UpgradeOffer(names[i], ShownPrice(names[i]), button != null && !badge, button != null && badge && adsWelcome));
+            m_OfferButtons.Add(button);
         }
-        return null;
+        int chosen = m_Settings.Strategy.Choose(m_Offers);
+        if (chosen < 0 || chosen >= m_Offers.Count || !m_Offers[chosen].Usable)
+        {
+            return null;
+        }
+        var pressed = m_OfferButtons[chosen]!;
+        point = UIButtonFinder.ScreenCenter(pressed.SceneObject);
+        if (m_Offers[chosen].Advertised)
+        {
+            CountAdStarted();
+        }
+        return pressed;
+    }
+
+    /// <summary>The gold price shown on an upgrade button; infinity when it shows none.</summary>
+    private double ShownPrice(string button)
+    {
+        var node = m_Finder.FindShown(button);
+        var price = node == null ? null : UIButtonFinder.FindShownChild(node, PriceName);
+        var label = price?.GetComponentInChildren<Label>();
+        return label != null && ShownAmount.TryParse(label.Text, out double amount) ? amount : double.PositiveInfinity;
+    }
+
+    /// <summary>True when the advertisement habit allows one more now.</summary>
+    private bool WillWatchAd()
+    {
+        switch (m_Settings.Strategy.Ads ?? m_Settings.Ads)
+        {
+            case AdPolicy.All:
+                return true;
+            case AdPolicy.DailyCap:
+                var today = GameClock.Now.Date;
+                if (today != m_AdDay)
+                {
+                    m_AdDay = today;
+                    m_AdsToday = 0;
+                }
+                return m_AdsToday < m_Settings.AdsPerDay;
+            default:
+                return false;
+        }
+    }
+
+    private void CountAdStarted()
+    {
+        m_AdDay = GameClock.Now.Date;
+        m_AdsToday++;
     }
 
     private Button? FirstPressable(IReadOnlyList<string> names, out Vector2 point)

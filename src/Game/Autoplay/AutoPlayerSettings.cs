@@ -1,3 +1,5 @@
+using RingRail.Game.Autoplay.Strategies;
+
 namespace RingRail.Game.Autoplay;
 
 /// <summary>How the scripted player behaves; the defaults play the game as a patient player would.</summary>
@@ -9,7 +11,7 @@ public sealed class AutoPlayerSettings
     /// <summary>Longest hold at the building, in seconds (a hold that unloads nothing ends then).</summary>
     public float MaxHoldSeconds { get; init; } = 12f;
 
-    /// <summary>Upgrade buttons tried in turn, by node name; only those payable with gold are pressed.</summary>
+    /// <summary>Upgrade buttons by node name, offered to the strategy with their prices; it picks which to press.</summary>
     public IReadOnlyList<string> UpgradeButtons { get; init; } = ["btnRunner", "btnMerge", "btnIncome", "btnLayout"];
 
     /// <summary>Buttons that move on to the next world's procedure, pressed when shown and usable.</summary>
@@ -23,4 +25,16 @@ public sealed class AutoPlayerSettings
 
     /// <summary>Holds the convoy at the building (off: the player only uses the buttons).</summary>
     public bool HoldAtBuilding { get; init; } = true;
+
+    /// <summary>Picks the upgrade to buy; the default buys them in turn.</summary>
+    public PlayStrategy Strategy { get; init; } = new Balanced();
+
+    /// <summary>When advertisements are watched, unless the strategy has its own habit.</summary>
+    public AdPolicy Ads { get; init; } = AdPolicy.None;
+
+    /// <summary>Most advertisements a day under <see cref="AdPolicy.DailyCap"/>.</summary>
+    public int AdsPerDay { get; init; } = 10;
+
+    /// <summary>Buttons outside the upgrades that start an advertisement for a reward, pressed when ads are welcome.</summary>
+    public IReadOnlyList<string> AdButtons { get; init; } = [];
 }

@@ -57,6 +57,9 @@ public sealed class UIButtonFinder
     /// <summary>True when a shown node of that name has a shown child of the other name.</summary>
     public static bool HasShownChild(SceneObject node, string childName) => Find(node.Transform, childName) != null;
 
+    /// <summary>The shown node of that name at or under the node, or null.</summary>
+    public static SceneObject? FindShownChild(SceneObject node, string childName) => Find(node.Transform, childName);
+
     /// <summary>The screen pixel at the centre of a UI node.</summary>
     public static Vector2 ScreenCenter(SceneObject node)
     {

@@ -4,6 +4,7 @@ using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
+using Tolvane.Util;
 
 namespace RingRail.Demo;
 
@@ -26,6 +27,7 @@ public sealed class Target : Component, ICollisionHandler
         burst.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         _burst = burst.AddComponent(new ParticleEmitter
         {
+            Seed = GameRandom.Shared.Next(),
             PlayOnAwake = false,
             Looping = false,
             Duration = 0.5f,

@@ -4,6 +4,7 @@ using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.Autoplay;
+using RingRail.Game.Autoplay.Strategies;
 using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Services;
@@ -155,5 +156,66 @@ public sealed class AutoPlayerTests : IDisposable
 
         Assert.True(player.IsHolding);
         Assert.Equal(2, player.Holds);
+    }
+    [Theory]
+    [InlineData("income", Win_MainWindow.BtnIncomeName)]
+    [InlineData("capacity", Win_MainWindow.BtnLayoutName)]
+    [InlineData("balanced", Win_MainWindow.BtnRunnerName)]
+    // Merging needs three trains of a level: until then the merge player buys the others in turn.
+    [InlineData("merge", Win_MainWindow.BtnRunnerName)]
+    public void TheStrategy_PicksWhichRealButtonIsPressed(string strategy, string expected)
+    {
+        _scene.World.GoldData.SetCount(1e6);
+        var player = Play(new AutoPlayerSettings { Strategy = PlayStrategies.Create(strategy)! });
+
+        _scene.Host.Advance(0.3f);
+
+        Assert.Equal(expected, player.LastPressed);
+        Assert.True(_scene.World.GoldData.Count < 1e6);
+    }
+
+    [Fact]
+    public void TheCheapestPlayer_ReadsThePricesOffTheButtons()
+    {
+        var names = new Dictionary<MainUpgrade, string>
+        {
+            [MainUpgrade.Add] = Win_MainWindow.BtnRunnerName,
+            [MainUpgrade.Merge] = Win_MainWindow.BtnMergeName,
+            [MainUpgrade.Income] = Win_MainWindow.BtnIncomeName,
+            [MainUpgrade.Capacity] = Win_MainWindow.BtnLayoutName,
+        };
+        _scene.World.GoldData.SetCount(1e6);
+        var player = Play(new AutoPlayerSettings { Strategy = new CheapestFirst() });
+        var pressed = new List<string>();
+        var expected = new List<string>();
+
+        for (int press = 1; press <= 6; press++)
+        {
+            expected.Add(names[names.Keys.Where(u => !_window.IsBlocked(u)).MinBy(_window.GetCost)]);
+            while (player.Taps < press)
+            {
+                _scene.Host.Frames(1);
+            }
+            pressed.Add(player.LastPressed);
+            _scene.Host.Frames(2);
+        }
+
+        Assert.Equal(expected, pressed);
+    }
+
+    [Theory]
+    [InlineData(AdPolicy.All, 0, true)]
+    [InlineData(AdPolicy.None, 10, false)]
+    [InlineData(AdPolicy.DailyCap, 10, true)]
+    [InlineData(AdPolicy.DailyCap, 0, false)]
+    public void AnUpgradeOfferedForAnAdvertisement_IsWatched_AsThePolicyAllows(AdPolicy ads, int perDay, bool watched)
+    {
+        Assert.True(_window.BindView.btn_Add!.goADInfo!.ActiveSelf);
+        var player = Play(new AutoPlayerSettings { Ads = ads, AdsPerDay = perDay });
+
+        _scene.Host.Advance(0.5f);
+
+        Assert.Equal(watched, _scene.UI.GetUIForm<Win_AdvertisementWindow>() != null);
+        Assert.Equal(watched ? 1 : 0, player.Taps);
     }
 }

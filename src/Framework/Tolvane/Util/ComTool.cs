@@ -73,7 +73,7 @@ public static class ComTool
         {
             excluded += exclusions[2 * p + 1] - exclusions[2 * p];
         }
-        float v = start + (float)(Random.Shared.NextDouble() * (end - start - excluded));
+        float v = start + (float)(GameRandom.Shared.NextDouble() * (end - start - excluded));
         for (int p = 0; p < pairs; p++)
         {
             var range = new Range(exclusions[2 * p], exclusions[2 * p + 1]);
@@ -111,7 +111,7 @@ public static class ComTool
             EngineLog.Error(Utility.Text.Format("Every value from {0} to {1} is excluded.", start, end));
             return start;
         }
-        int v = start + Random.Shared.Next(0, span + 1);
+        int v = start + GameRandom.Shared.Next(0, span + 1);
         for (int i = 0; i < sorted.Count; i++)
         {
             int e = sorted[i];

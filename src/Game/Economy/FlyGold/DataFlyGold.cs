@@ -6,6 +6,7 @@ using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
+using Tolvane.Util;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.FlyGold;
@@ -28,7 +29,7 @@ public sealed class DataFlyGold : Data
     }
 
     /// <summary>The draw's random source; tests seed it.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = GameRandom.Shared;
 
     public IReadOnlyList<FlyGoldWorldInfo> FlyGoldWorldInfoList => flyGoldWorldInfoList;
 

@@ -2,6 +2,7 @@ using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
+using Tolvane.Util;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.PlayerData;
@@ -14,7 +15,7 @@ public sealed class DataSpin : Data
     private BindableBoolSave? m_SpinIsFirst;
 
     /// <summary>The draw's random source; tests seed it.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = GameRandom.Shared;
 
     public bool IsFirstSpin
     {

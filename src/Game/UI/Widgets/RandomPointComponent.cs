@@ -1,4 +1,5 @@
 using RingRail.Engine.Scenes;
+using Tolvane.Util;
 
 namespace RingRail.Game.UI.Widgets;
 
@@ -11,7 +12,7 @@ public sealed class RandomPointComponent : Component
     public bool IsLoop = true;
 
     /// <summary>The source of <see cref="RandomNode"/>; a seeded one makes picks repeatable.</summary>
-    public Random Random = Random.Shared;
+    public Random Random = GameRandom.Shared;
 
     public int Count => InCludeSelf ? Transform.ChildCount + 1 : Transform.ChildCount;
 

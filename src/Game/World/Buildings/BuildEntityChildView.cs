@@ -7,6 +7,7 @@ using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Worlds;
 using Tolvane.Event;
+using Tolvane.Util;
 using TolvaneHost;
 
 namespace RingRail.Game.World.Buildings;
@@ -189,5 +190,5 @@ public class BuildEntityChildView : EntityChildViewBindBehaviour<BuildBind>
     }
 
     // Uniform in [0, 1] with both ends reachable.
-    private static float Unit() => Random.Shared.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+    private static float Unit() => GameRandom.Shared.Next(0, (1 << 24) + 1) / (float)(1 << 24);
 }

@@ -7,6 +7,7 @@ using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Worlds;
 using Tolvane;
+using Tolvane.Util;
 using TolvaneHost;
 
 namespace RingRail.Game.World.Buildings;
@@ -93,8 +94,8 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
             Log.Warning("RawMaterialEntity: no world to land on.");
             return;
         }
-        var target = LandingPoint(Transform.Position, r, Random.Shared.NextSingle() * 2f - 1f,
-            (Random.Shared.NextSingle() * 2f - 1f) * MaxTurnDegrees);
+        var target = LandingPoint(Transform.Position, r, GameRandom.Shared.NextSingle() * 2f - 1f,
+            (GameRandom.Shared.NextSingle() * 2f - 1f) * MaxTurnDegrees);
         if (m_rigidbody != null)
         {
             m_rigidbody.IsKinematic = true;

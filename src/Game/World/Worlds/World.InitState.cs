@@ -6,6 +6,7 @@ using RingRail.Game.World.Stones;
 using RingRail.Game.World.Trains;
 using Tolvane;
 using Tolvane.Fsm;
+using Tolvane.Util;
 using TolvaneHost;
 
 namespace RingRail.Game.World.Worlds;
@@ -77,7 +78,7 @@ public static partial class World
             m_Stones.Clear();
             foreach (var (position, key) in m_Sites)
             {
-                int s = Random.Shared.Next(1, app.AllStoneTypeCount + 1);
+                int s = GameRandom.Shared.Next(1, app.AllStoneTypeCount + 1);
                 var stone = Lauch.Entity.ShowEntityFormConfig<StoneEntity>(
                     ConstClassValue.GetStoneStr(s), StoneData.Create(s, position, key));
                 if (stone != null)
