@@ -16,8 +16,7 @@ namespace RingRail.Game.Autoplay;
 /// device that puts one finger on the screen, reading nothing but what is on the screen. It holds the
 /// convoy at the building while the head car is in the unloading place and the load meter shows material,
 /// closes advertisements once their countdown has run out, takes some flying-gold offers and lets others go
-/// (<see cref="FlyGoldPlayer"/>, when its <see cref="AdPolicy"/> allows advertisements), presses the
-/// next-world button when it glows, the upgrade buttons its <see cref="PlayStrategy"/> picks, advertisements
+/// (<see cref="FlyGoldPlayer"/>), presses the next-world button when it glows, the upgrade buttons its <see cref="PlayStrategy"/> picks, advertisements
 /// as its <see cref="AdPolicy"/> allows, and closes other windows that come up.
 /// </summary>
 public sealed class AutoPlayer : IInputDevice
@@ -158,8 +157,7 @@ public sealed class AutoPlayer : IInputDevice
             }
             return close;
         }
-        // A claimed offer is paid through an advertisement.
-        if (m_Settings.PlayFlyGold && WillWatchAd())
+        if (m_Settings.PlayFlyGold)
         {
             var offer = m_FlyGold.Choose(m_Finder, m_Scene.Time.UnscaledTime, out point);
             if (offer != null)

@@ -34,7 +34,13 @@ public static class SimulatedRun
             GameScene.Build(loop, preferences, folder, new LaunchOptions { Headless = true }, SimulationClock.Epoch.AddSeconds(options.RunFrom));
             var strategy = PlayStrategies.Create(options.RunStrategy!)
                 ?? throw new ArgumentException($"Unknown strategy '{options.RunStrategy}'.", nameof(options));
-            var player = AutoPlayer.Install(loop, new AutoPlayerSettings { Strategy = strategy, Ads = options.Ads });
+            var player = AutoPlayer.Install(loop, new AutoPlayerSettings
+            {
+                Strategy = strategy,
+                Ads = options.Ads,
+                // Every flying-gold reward is paid through an advertisement.
+                PlayFlyGold = (strategy.Ads ?? options.Ads) != AdPolicy.None,
+            });
             RunSampler.Install(loop, player, folder, output, SampleSeconds);
             // Frames, not game seconds: the clock (and so the report) counts unscaled time, which also runs
             // while an advertisement pauses the game.
