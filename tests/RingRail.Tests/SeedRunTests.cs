@@ -38,7 +38,8 @@ public class SeedRunTests
         }
         foreach (var entry in prefs.RootElement.GetProperty("strings").EnumerateObject())
         {
-            if (entry.Name.Contains("Gold", StringComparison.Ordinal))
+            // The world's gold ("Good_Gold_..."), not the advertisement and buff dates that name the flying gold.
+            if (entry.Name.StartsWith("Good_", StringComparison.Ordinal))
             {
                 values.Add(new(entry.Name, entry.Value.GetString()!));
             }
