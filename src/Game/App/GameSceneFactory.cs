@@ -8,6 +8,7 @@ using RingRail.Engine.Templates;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
+using RingRail.Game.Screens;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.World.Stones;
@@ -121,6 +122,11 @@ public static class GameSceneFactory
         }
 
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
+        if (runProcedures)
+        {
+            // The world's window requests open the real screens.
+            entry.SceneObject.AddComponent<ScreenWorldWindows>();
+        }
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.
         loadingBg.SetActive(false);

@@ -12,5 +12,11 @@ public static class WindowsTemplates
         WindowsAdvertisement.Register(registry);
         WindowsCoin.Register(registry);
         WindowsNewWorld.Register(registry);
+        WindowsNewFloor.Register(registry);
+        WindowsOffline.Register(registry);
+        WindowsBallsInfo.Register(registry);
+        WindowsRate.Register(registry);
+        WindowsFlashTxt.Register(registry);
+        WindowsNextWorld.Register(registry);
     }
 }
