@@ -13,8 +13,8 @@ namespace RingRail.Game.Autoplay;
 /// A scripted player for demos, soak tests and benchmarks. It plays only through the real input: an input
 /// device that puts one finger on the screen, reading nothing but what is on the screen. It holds the
 /// convoy at the building while the head car is in the unloading place and the load meter shows material,
-/// closes advertisements once their countdown has run out, presses the next-world button when it glows,
-/// the upgrade buttons it can pay with gold, and closes other windows that come up.
+/// closes advertisements once their countdown has run out, takes what the progress windows offer, presses the
+/// next-world button when it glows and the upgrade buttons it can pay with gold, and closes other windows that come up.
 /// </summary>
 public sealed class AutoPlayer : IInputDevice
 {
@@ -135,7 +135,7 @@ public sealed class AutoPlayer : IInputDevice
                 ? m_Finder.FindPressable(WindowsAdvertisement.CloseButtonName, out point)
                 : null;
         }
-        var pressable = FirstPressable(m_Settings.AdvanceButtons, out point);
+        var pressable = FirstPressable(m_Settings.AdvanceButtons, out point) ?? FirstPressable(m_Settings.ClaimButtons, out point);
         if (pressable != null)
         {
             return pressable;

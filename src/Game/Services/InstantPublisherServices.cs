@@ -6,6 +6,7 @@ namespace RingRail.Game.Services;
 /// </summary>
 public sealed class InstantPublisherServices : IPublisherServices
 {
+    private readonly List<Action> _pending = [];
     private bool _rewardedReady = true;
 
     /// <summary>Whether a rewarded advertisement is ready; turning it on raises <see cref="RewardedAdLoaded"/>.</summary>
@@ -26,6 +27,12 @@ public sealed class InstantPublisherServices : IPublisherServices
     /// <summary>True: the player watches every rewarded advertisement to the end; false: closes it early.</summary>
     public bool WatchToEnd { get; set; } = true;
 
+    /// <summary>True: a rewarded advertisement stays on the screen until <see cref="FinishRewarded"/> ends it.</summary>
+    public bool WatchLater { get; set; }
+
+    /// <summary>The rewarded advertisements still on the screen (with <see cref="WatchLater"/>).</summary>
+    public int PendingRewarded => _pending.Count;
+
     public bool IsRewardedAdReady => _rewardedReady;
 
     public event Action? RewardedAdLoaded;
@@ -43,7 +50,22 @@ public sealed class InstantPublisherServices : IPublisherServices
     {
         ArgumentNullException.ThrowIfNull(onDone);
         RewardedPlacements.Add(placement);
-        if (WatchToEnd)
+        if (WatchLater)
+        {
+            _pending.Add(onDone);
+        }
+        else if (WatchToEnd)
+        {
+            onDone();
+        }
+    }
+
+    /// <summary>Ends the advertisements still on the screen, watched to the end, in the order they were shown.</summary>
+    public void FinishRewarded()
+    {
+        var pending = _pending.ToArray();
+        _pending.Clear();
+        foreach (var onDone in pending)
         {
             onDone();
         }

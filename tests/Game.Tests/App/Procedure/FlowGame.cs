@@ -30,16 +30,25 @@ public sealed class FlowGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder? _folder;
     private readonly EventHandler<GameEventArgs> _onEnter;
     private bool _disposed;
 
     /// <param name="seed">Writes saved values into the store before the game starts.</param>
-    public FlowGame(Action<PreferenceStore>? seed = null)
+    /// <param name="dataFolder">Where the game saves, kept after the game: a later game there starts where this one quit. A temporary folder when null.</param>
+    /// <param name="clock">The game's clock; one standing at <see cref="Start"/> when null.</param>
+    public FlowGame(Action<PreferenceStore>? seed = null, string? dataFolder = null, ManualGameClock? clock = null)
     {
         Log = new LogLines();
-        GameClock.Current = new ManualGameClock(Start);
-        Store = PreferenceStore.Open(_folder.Path);
+        Clock = clock ?? new ManualGameClock(Start);
+        GameClock.Current = Clock;
+        if (dataFolder == null)
+        {
+            _folder = new TempFolder();
+            dataFolder = _folder.Path;
+        }
+        DataFolder = dataFolder;
+        Store = PreferenceStore.Open(dataFolder);
         seed?.Invoke(Store);
         Store.AttachTo(Loop);
         Input = InputPump.Install(Loop).Injector;
@@ -51,6 +60,11 @@ public sealed class FlowGame : IDisposable
     }
 
     public LogLines Log { get; }
+
+    public ManualGameClock Clock { get; }
+
+    /// <summary>Where the game saves (prefs.json).</summary>
+    public string DataFolder { get; }
 
     public GameLoop Loop { get; } = new();
 
@@ -137,6 +151,6 @@ public sealed class FlowGame : IDisposable
         Loop.Shutdown();
         GameClock.Current = new LocalGameClock();
         Log.Dispose();
-        _folder.Dispose();
+        _folder?.Dispose();
     }
 }
