@@ -5,7 +5,8 @@ namespace RingRail.Engine.Raylib;
 
 /// <summary>
 /// Finds font files for a family: asks fontconfig (<c>fc-match</c>) first, then looks in the usual
-/// folders. Only TrueType and OpenType files count, as those are what raylib can rasterise.
+/// folders. Only TrueType and OpenType files (and faces of TrueType collections) count, as those are
+/// what raylib can rasterise.
 /// </summary>
 public sealed class FontDiscovery
 {
@@ -39,7 +40,33 @@ public sealed class FontDiscovery
         return (regular, bold == regular ? null : bold);
     }
 
+    /// <summary>
+    /// The font fontconfig picks for a language (e.g. "zh-cn"): where the default family lacks a
+    /// character, it is drawn from this one. Null without fontconfig or a usable file.
+    /// </summary>
+    public (string File, int Index)? FindForLanguage(string language)
+    {
+        var found = Run($":lang={language}", "%{index} %{file}");
+        if (found == null)
+        {
+            return null;
+        }
+        int space = found.IndexOf(' ', StringComparison.Ordinal);
+        if (space <= 0 || !int.TryParse(found.AsSpan(0, space), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
+        {
+            return null;
+        }
+        var file = found[(space + 1)..];
+        return IsUsable(file) ? (file, index) : null;
+    }
+
     private string? Match(string pattern)
+    {
+        var file = Run(pattern, "%{file}");
+        return file != null && IsUsable(file) ? file : null;
+    }
+
+    private string? Run(string pattern, string format)
     {
         try
         {
@@ -50,7 +77,7 @@ public sealed class FontDiscovery
                 UseShellExecute = false,
             };
             start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(format);
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process == null)
@@ -62,7 +89,7 @@ public sealed class FontDiscovery
             {
                 return null;
             }
-            return IsUsable(output) ? output : null;
+            return output.Length > 0 ? output : null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
@@ -92,5 +119,6 @@ public sealed class FontDiscovery
 
     private static bool IsUsable(string path) =>
         path.Length > 0 && File.Exists(path) &&
-        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ||
+         path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase));
 }

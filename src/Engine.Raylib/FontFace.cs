@@ -7,6 +7,8 @@ namespace RingRail.Engine.Raylib;
 /// A font family of the window: a regular and an optional bold file, each rasterised on demand at the
 /// pixel heights text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160), so
 /// glyphs reach the screen at about one texel per pixel. Without a file it is raylib's built-in font.
+/// A character the file has no glyph for is drawn from the set's fallback face when that has one
+/// (<see cref="For"/>), so mixed text such as Chinese between Latin digits comes out whole.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
@@ -23,11 +25,11 @@ public sealed class FontFace : IDisposable
     private readonly Weight _regular;
     private readonly Weight? _bold;
 
-    internal FontFace(FontSet owner, string? regularFile, string? boldFile)
+    internal FontFace(FontSet owner, string? regularFile, string? boldFile, int faceIndex = 0)
     {
         _owner = owner;
-        _regular = new Weight(regularFile);
-        _bold = boldFile != null && regularFile != null ? new Weight(boldFile) : null;
+        _regular = new Weight(regularFile, faceIndex);
+        _bold = boldFile != null && regularFile != null ? new Weight(boldFile, 0) : null;
         Metrics = _regular.Metrics;
     }
 
@@ -59,8 +61,28 @@ public sealed class FontFace : IDisposable
         return Math.Min((int)size, LargestRaster);
     }
 
-    /// <summary>Pen advance in UI units of a code point at an em size.</summary>
+    /// <summary>True when the regular file has a glyph for the code point (assumed when its map cannot be read).</summary>
+    public bool Covers(int codepoint) => _regular.Coverage?.Contains(codepoint) ?? !IsBuiltIn;
+
+    /// <summary>The face that draws a code point: this one when it has the glyph, else the set's fallback when that has it.</summary>
+    public FontFace For(int codepoint)
+    {
+        if (codepoint < 0x250 || Covers(codepoint))
+        {
+            return this;
+        }
+        var fallback = _owner.Fallback;
+        return fallback != null && fallback != this && fallback.Covers(codepoint) ? fallback : this;
+    }
+
+    /// <summary>Pen advance in UI units of a code point at an em size (from the face that draws it).</summary>
     public float Advance(int codepoint, float emSize, bool bold)
+    {
+        var face = For(codepoint);
+        return face == this ? OwnAdvance(codepoint, emSize, bold) : face.OwnAdvance(codepoint, emSize, bold);
+    }
+
+    private float OwnAdvance(int codepoint, float emSize, bool bold)
     {
         var raster = Raster(bold, MetricsSize, frame: -1);
         if (!raster.TryGlyph(codepoint, out int index))
@@ -75,7 +97,7 @@ public sealed class FontFace : IDisposable
     internal FontRaster Raster(bool bold, int rasterSize, long frame)
     {
         var weight = bold && _bold != null ? _bold : _regular;
-        var raster = weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints);
+        var raster = weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
         if (frame >= 0)
         {
             raster.LastUsedFrame = frame;
@@ -104,8 +126,10 @@ public sealed class FontFace : IDisposable
         private readonly List<int> _drop = new();
         private readonly byte[]? _data;
         private readonly string _extension = ".ttf";
+        private int[] _covered = [];
+        private int _coveredGeneration = -1;
 
-        public Weight(string? file)
+        public Weight(string? file, int faceIndex)
         {
             Metrics = FontVerticalMetrics.Default;
             if (file == null)
@@ -116,7 +140,18 @@ public sealed class FontFace : IDisposable
             {
                 _data = System.IO.File.ReadAllBytes(file);
                 _extension = Path.GetExtension(file).ToLowerInvariant();
+                if (FontTables.IsCollection(_data))
+                {
+                    _data = FontTables.ExtractFace(_data, faceIndex);
+                    _extension = ".ttf";
+                    if (_data == null)
+                    {
+                        EngineLog.Warning($"Font collection '{file}' has no readable face {faceIndex}.");
+                        return;
+                    }
+                }
                 File = file;
+                Coverage = FontCoverage.TryRead(_data);
                 if (!FontVerticalMetrics.TryRead(_data, out var metrics))
                 {
                     EngineLog.Warning($"Font '{file}' has no readable vertical metrics; using estimates.");
@@ -134,15 +169,37 @@ public sealed class FontFace : IDisposable
 
         public FontVerticalMetrics Metrics { get; }
 
-        public FontRaster Get(int size, int[] codepoints)
+        /// <summary>The file's character map, or null when it has none we can read.</summary>
+        public FontCoverage? Coverage { get; }
+
+        public FontRaster Get(int size, int[] codepoints, int generation)
         {
             if (_rasters.TryGetValue(size, out var raster))
             {
                 return raster;
             }
-            raster = Load(size, codepoints);
+            raster = Load(size, Covered(codepoints, generation));
             _rasters.Add(size, raster);
             return raster;
+        }
+
+        /// <summary>The asked-for code points this file has (so its atlas holds no empty boxes), kept per generation of the set.</summary>
+        private int[] Covered(int[] codepoints, int generation)
+        {
+            if (Coverage == null)
+            {
+                return codepoints;
+            }
+            if (generation != _coveredGeneration)
+            {
+                _coveredGeneration = generation;
+                _covered = Array.FindAll(codepoints, cp => cp == '?' || Coverage.Contains(cp));
+                if (_covered.Length == 0)
+                {
+                    _covered = ['?'];
+                }
+            }
+            return _covered;
         }
 
         public void Trim(long unusedSince, bool all)

@@ -10,7 +10,9 @@ namespace RingRail.Engine.Raylib;
 /// The window's fonts: the faces of the scene's <see cref="FontLibrary"/>, found through fontconfig
 /// and loaded on first use, and the <see cref="IFontMetrics"/> that label layout measures with. Glyphs
 /// cover Latin text from the start; other code points are added when text asks for them (the rasters
-/// are rebuilt at the end of that frame). With no usable font file, raylib's built-in font stands in.
+/// are rebuilt at the end of that frame). Characters the default family lacks (Chinese, Japanese,
+/// Korean) come from <see cref="Fallback"/>, the font fontconfig picks for Chinese. With no usable font
+/// file, raylib's built-in font stands in.
 /// </summary>
 public sealed class FontSet : IFontMetrics, IDisposable
 {
@@ -31,6 +33,8 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private bool _codepointsChanged;
     private bool _reportedFull;
     private bool _reportedBuiltIn;
+    private bool _fallbackSought;
+    private FontFace? _fallback;
     private long _frame;
 
     /// <summary>Fonts of the scene's library, found through the scene's <see cref="FontDiscovery"/> service when it has one.</summary>
@@ -63,6 +67,20 @@ public sealed class FontSet : IFontMetrics, IDisposable
     internal int[] Codepoints { get; private set; }
 
     public int Generation { get; private set; }
+
+    /// <summary>The face for characters the others lack, found once when first needed; null when there is none.</summary>
+    public FontFace? Fallback
+    {
+        get
+        {
+            if (!_fallbackSought)
+            {
+                _fallbackSought = true;
+                _fallback = LoadFallback();
+            }
+            return _fallback;
+        }
+    }
 
     /// <summary>The face of a font name; unknown names are logged once and get the default face.</summary>
     public FontFace Resolve(string? name)
@@ -124,6 +142,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
             {
                 face.Trim(0, all: true);
             }
+            _fallback?.Trim(0, all: true);
             Generation++;
             return;
         }
@@ -133,6 +152,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
             {
                 face.Trim(_frame - UnusedFrames, all: false);
             }
+            _fallback?.Trim(_frame - UnusedFrames, all: false);
         }
     }
 
@@ -162,6 +182,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
         {
             face.Dispose();
         }
+        _fallback?.Dispose();
         _faces.Clear();
         _byName.Clear();
     }
@@ -181,6 +202,25 @@ public sealed class FontSet : IFontMetrics, IDisposable
             EngineLog.Warning($"No TrueType font found for '{source.Family}' (fontconfig and the usual folders); text uses raylib's built-in font.");
         }
         return new FontFace(this, regular, bold);
+    }
+
+    private FontFace? LoadFallback()
+    {
+        const int Probe = 0x4E2D; // 中
+        if (_discovery.FindForLanguage("zh-cn") is not { } found)
+        {
+            EngineLog.Warning("No font for Chinese found through fontconfig; those characters show as '?'.");
+            return null;
+        }
+        var face = new FontFace(this, found.File, null, found.Index);
+        if (face.IsBuiltIn || !face.Covers(Probe))
+        {
+            EngineLog.Warning($"Font '{found.File}' has no Chinese characters; those characters show as '?'.");
+            face.Dispose();
+            return null;
+        }
+        EngineLog.Info($"Characters the default font lacks are drawn from {found.File}.");
+        return face;
     }
 
     private static string? Usable(string? file) => file != null && File.Exists(file) ? file : null;

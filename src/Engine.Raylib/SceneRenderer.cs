@@ -43,6 +43,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private uint _instanceBuffer;
     private int _instanceBufferBytes;
     private string? _screenshotPath;
+    private RenderTexture2D? _sceneTarget;
 
     public SceneRenderer(Scene scene)
     {
@@ -60,9 +61,15 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         // Layout measures with the font that draws from here on.
         scene.Services.Add<IFontMetrics>(Fonts);
         _passes.Add(new WorldLabelPass(_registry, Fonts));
-        UI = new UIDrawPass(scene, Fonts);
+        UI = new UIDrawPass(scene, Fonts, Targets);
         _passes.Add(UI);
     }
+
+    /// <summary>The GPU copies of render textures, shared with the pass that shows them.</summary>
+    internal RenderTargets Targets { get; } = new();
+
+    /// <summary>Render textures with a GPU copy now (freed a frame after their last use).</summary>
+    public int LiveRenderTextureCount => Targets.Count;
 
     /// <summary>Fonts shared with the passes that draw text.</summary>
     public FontSet Fonts { get; }
@@ -93,13 +100,32 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         LastInstanceCount = 0;
         LastDrawCalls = 0;
         _registry.GetCamerasByDepth(_cameras);
-        if (_cameras.Count == 0)
+        // Pictures first, so the screen's UI shows this frame's drawing of them.
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].TargetTexture != null)
+            {
+                DrawIntoTexture(_cameras[i]);
+            }
+        }
+        if (!HasScreenCamera())
         {
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
-        for (int i = 0; i < _cameras.Count; i++)
+        if (_settings.ResolutionScale < 1f)
         {
-            DrawCamera(_cameras[i], width, height);
+            DrawScreenCamerasScaled(width, height, _settings.ResolutionScale);
+        }
+        else
+        {
+            ReleaseSceneTarget();
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].TargetTexture == null)
+                {
+                    DrawCamera(_cameras[i], width, height);
+                }
+            }
         }
         var passes = _passes.Passes;
         for (int i = 0; i < passes.Count; i++)
@@ -107,6 +133,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             passes[i].DrawAfterCameras(width, height);
         }
         Rlgl.DrawRenderBatchActive();
+        Targets.EndFrame();
         if (_screenshotPath != null)
         {
             SaveScreenshot(_screenshotPath);
@@ -123,6 +150,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         UI.Dispose();
         _scene.Services.Add<IFontMetrics>(FallbackFontMetrics.Instance);
         Fonts.Dispose();
+        Targets.Dispose();
+        ReleaseSceneTarget();
         if (_instanceBuffer != 0)
         {
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
@@ -130,7 +159,105 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         }
     }
 
+    private bool HasScreenCamera()
+    {
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].TargetTexture == null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void DrawCamera(EngineCamera camera, int width, int height)
+    {
+        if (!TryContext(camera, width, height, out var context))
+        {
+            return;
+        }
+        Draw3D(context);
+        DrawScreenPasses(context);
+    }
+
+    /// <summary>A camera with a target texture: its 3D pass into that texture; screen passes (UI, labels) are the screen's.</summary>
+    private void DrawIntoTexture(EngineCamera camera)
+    {
+        var target = Targets.Get(camera.TargetTexture!);
+        if (target == null)
+        {
+            return;
+        }
+        var texture = target.Value;
+        if (!TryContext(camera, texture.Texture.Width, texture.Texture.Height, out var context))
+        {
+            return;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(texture);
+        Draw3D(context);
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Every screen camera's 3D pass into one texture at the lower resolution, stretched over the window,
+    /// then their screen passes at full resolution over it. (So a later camera's meshes cannot cover an
+    /// earlier camera's UI here; the game's UI cameras come last anyway.)
+    /// </summary>
+    private void DrawScreenCamerasScaled(int width, int height, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Round(width * scale));
+        int h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (_sceneTarget is not { } existing || existing.Texture.Width != w || existing.Texture.Height != h)
+        {
+            ReleaseSceneTarget();
+            var made = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            if (made.Id == 0)
+            {
+                return;
+            }
+            Raylib_cs.Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+            _sceneTarget = made;
+        }
+        var target = _sceneTarget.Value;
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].TargetTexture == null && TryContext(_cameras[i], w, h, out var context))
+            {
+                Draw3D(context);
+            }
+        }
+        Raylib_cs.Raylib.EndTextureMode();
+
+        // Copied as it is: blending would let the picture's alpha (lowered by transparent meshes) darken it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib_cs.Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].TargetTexture == null && TryContext(_cameras[i], width, height, out var context))
+            {
+                DrawScreenPasses(context);
+            }
+        }
+    }
+
+    private void ReleaseSceneTarget()
+    {
+        if (_sceneTarget is { } target)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(target);
+            _sceneTarget = null;
+        }
+    }
+
+    /// <summary>The camera's pixel rectangle in an output of the given size; false when it covers nothing.</summary>
+    private static bool TryContext(EngineCamera camera, int width, int height, out CameraDrawContext context)
     {
         var rect = camera.Rect;
         int x = Math.Clamp((int)MathF.Round(rect.X * width), 0, width);
@@ -139,16 +266,22 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         int h = Math.Clamp((int)MathF.Round(rect.Height * height), 0, height - y);
         if (w == 0 || h == 0)
         {
-            return;
+            context = default;
+            return false;
         }
-        var context = new CameraDrawContext(
+        context = new CameraDrawContext(
             camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix, x, y, w, h, width, height);
+        return true;
+    }
 
+    /// <summary>Clear, meshes and world passes into the bound output (the window or a texture), clipped to the camera's rectangle.</summary>
+    private void Draw3D(in CameraDrawContext context)
+    {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, w, h);
+        Rlgl.Viewport(context.X, context.Y, context.Width, context.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        Clear(camera);
+        Rlgl.Scissor(context.X, context.Y, context.Width, context.Height);
+        Clear(context.Camera);
 
         Begin3D(context);
         DrawBatches(context, transparent: false);
@@ -158,8 +291,16 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         {
             passes[i].DrawWorld(context);
         }
-        End3D(width, height);
+        End3D(context.ScreenWidth, context.ScreenHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
 
+    private void DrawScreenPasses(in CameraDrawContext context)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(context.X, context.Y, context.Width, context.Height);
+        var passes = _passes.Passes;
         for (int i = 0; i < passes.Count; i++)
         {
             passes[i].DrawScreen(context);
@@ -174,7 +315,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         {
             case CameraClearFlags.SolidColor:
                 var c = camera.BackgroundColor.ToRaylib();
-                Rlgl.ClearColor(c.R, c.G, c.B, 255);
+                // The alpha counts in a texture: a clear background lets the UI below a picture show through.
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.DepthOnly:

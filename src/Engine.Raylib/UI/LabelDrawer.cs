@@ -54,19 +54,21 @@ internal sealed class LabelDrawer
     {
         var baseColor = label.DrawColor;
         var glyphs = label.GetLayout().Glyphs;
-        var metrics = face.Metrics;
         bool upright = m.IsUpright;
         uint texture = uint.MaxValue;
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             var style = g.Style;
+            // Each glyph from the face that has it, sized and placed on the baseline by that face's metrics.
+            var glyphFace = face.For(g.Codepoint);
+            var metrics = glyphFace.Metrics;
             float pixelHeight = style.Size * metrics.CellHeight * pixelScale;
             if (pixelHeight < 1f)
             {
                 continue;
             }
-            var raster = face.Raster(style.Bold, FontFace.RasterSizeFor(pixelHeight), frame);
+            var raster = glyphFace.Raster(style.Bold, FontFace.RasterSizeFor(pixelHeight), frame);
             var font = raster.Font;
             if (font.Texture.Id != texture)
             {
@@ -86,7 +88,7 @@ internal sealed class LabelDrawer
             Raylib_cs.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             raster.TryGlyph(g.Codepoint, out int index);
             DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, offset);
-            if (style.Bold && face.FakesBold)
+            if (style.Bold && glyphFace.FakesBold)
             {
                 DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, offset + new Vector2(FontFace.FauxBoldEms * style.Size, 0f));
             }

@@ -22,12 +22,14 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private readonly SpriteTextures _sprites;
     private readonly ImageDrawer _images;
     private readonly LabelDrawer _labels;
+    private readonly RenderTargets _targets;
     private readonly List<Canvas> _sorted = new();
     private long _frame;
     private int _drawnThisFrame;
 
-    public UIDrawPass(Scene scene, FontSet fonts)
+    internal UIDrawPass(Scene scene, FontSet fonts, RenderTargets targets)
     {
+        _targets = targets;
         _scene = scene;
         _fonts = fonts;
         _sprites = new SpriteTextures(SpriteLibrary.Of(scene));
@@ -102,6 +104,11 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
                 _images.Draw(image, m);
                 _drawnThisFrame++;
             }
+            else if (graphic is RawImage raw)
+            {
+                DrawRaw(raw, m);
+                _drawnThisFrame++;
+            }
             else if (graphic is Label label)
             {
                 _labels.Draw(label, m, _frame);
@@ -113,6 +120,20 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
         {
             DrawNode(children[i], canvas, root, screenHeight);
         }
+    }
+
+    private void DrawRaw(RawImage image, in UIAffine m)
+    {
+        var color = image.DrawColor.ToRaylib();
+        var rect = image.RectTransform.Rect;
+        if (image.Texture == null || color.A == 0 || rect.Width <= 0f || rect.Height <= 0f || _targets.Peek(image.Texture) is not { } target)
+        {
+            return;
+        }
+        UIQuads.Begin(target.Texture.Id, color);
+        // A drawn texture's first row is its bottom one.
+        UIQuads.Rect(m, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 1f, 1f, 0f);
+        UIQuads.End();
     }
 
     /// <summary>Local units of a node to raylib pixels: through the root canvas's units, its scale and pixel rectangle.</summary>

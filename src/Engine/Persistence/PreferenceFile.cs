@@ -13,17 +13,34 @@ internal static class PreferenceFile
     internal const string FloatsSection = "floats";
     internal const string StringsSection = "strings";
 
-    /// <summary>Parses file contents; false with a reason when they are not a store this game wrote.</summary>
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// Parses file contents; false with a reason when they are not a store this game wrote. The three
+    /// sections must all be there: an object without them is not an empty store but a damaged one.
+    /// </summary>
     public static bool TryParse(byte[] bytes, out PreferenceData data, out string problem)
     {
         data = new PreferenceData();
+        // An editor may have saved the file with a byte-order mark; the JSON reader does not take one.
+        var memory = bytes.AsMemory();
+        if (memory.Span.StartsWith(ByteOrderMark))
+        {
+            memory = memory[ByteOrderMark.Length..];
+        }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(memory);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
                 problem = "the top level is not an object";
+                return false;
+            }
+            string? missing = MissingSection(root);
+            if (missing != null)
+            {
+                problem = $"it has no \"{missing}\" section";
                 return false;
             }
             foreach (var section in root.EnumerateObject())
@@ -49,6 +66,18 @@ internal static class PreferenceFile
             problem = e.Message;
             return false;
         }
+    }
+
+    private static string? MissingSection(JsonElement root)
+    {
+        foreach (string name in (ReadOnlySpan<string>)[IntsSection, FloatsSection, StringsSection])
+        {
+            if (!root.TryGetProperty(name, out _))
+            {
+                return name;
+            }
+        }
+        return null;
     }
 
     private static bool ReadInts(JsonElement section, PreferenceData data, out string problem)

@@ -22,20 +22,25 @@ internal sealed class PreferenceLoader
 
     public PreferenceData Load()
     {
-        DeleteLeftoverTemp();
         string path = Path.Combine(_folder, PreferenceStore.FileName);
         string backup = Path.Combine(_folder, PreferenceStore.BackupFileName);
+        string temp = Path.Combine(_folder, PreferenceStore.TempFileName);
+        // A folder under one of the store's names would make every save fail.
+        MoveFolderAside(path);
+        MoveFolderAside(backup);
+        MoveFolderAside(temp);
+        DeleteLeftoverTemp(temp);
 
         var main = Read(path, out var data, out var problem);
         if (main == ReadResult.Good)
         {
             return data;
         }
-        if (main == ReadResult.Damaged)
+        if (main is ReadResult.Damaged or ReadResult.Unreadable)
         {
             string? aside = MoveAside(path);
             EngineLog.Error(
-                $"Preferences file {path} is damaged ({problem}); kept it as {aside ?? "is (could not rename it)"} " +
+                $"Preferences file {path} {Describe(main, problem)}; kept it as {aside ?? "is (could not rename it)"} " +
                 "and loading the last good copy.");
         }
 
@@ -49,22 +54,25 @@ internal sealed class PreferenceLoader
                     EngineLog.Warning($"Preferences file {path} is missing; loaded {backup}.");
                 }
                 return data;
-            case ReadResult.Damaged:
+            case ReadResult.Damaged or ReadResult.Unreadable:
             {
                 string? aside = MoveAside(backup);
                 EngineLog.Error(
-                    $"Preferences backup {backup} is damaged too ({problem}); kept it as " +
+                    $"Preferences backup {backup} {Describe(fallback, problem)} too; kept it as " +
                     $"{aside ?? "is (could not rename it)"} and starting with empty preferences.");
                 return new PreferenceData();
             }
             default:
-                if (main == ReadResult.Damaged)
+                if (main != ReadResult.Missing)
                 {
                     EngineLog.Error("No backup of the preferences exists; starting with empty preferences.");
                 }
                 return new PreferenceData();
         }
     }
+
+    private static string Describe(ReadResult result, string problem) =>
+        result == ReadResult.Unreadable ? $"could not be read ({problem})" : $"is damaged ({problem})";
 
     private static ReadResult Read(string path, out PreferenceData data, out string problem)
     {
@@ -81,24 +89,47 @@ internal sealed class PreferenceLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "unreadable: " + e.Message;
-            return ReadResult.Damaged;
+            problem = e.Message;
+            return ReadResult.Unreadable;
         }
         return PreferenceFile.TryParse(bytes, out data, out problem) ? ReadResult.Good : ReadResult.Damaged;
     }
 
-    /// <summary>Renames a damaged file to "NAME.damaged-yyyyMMdd-HHmmss" (with a counter if taken); null on failure.</summary>
+    private void MoveFolderAside(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            return;
+        }
+        string? aside = MoveAside(path);
+        if (aside != null)
+        {
+            EngineLog.Error($"{path} is a folder, not a preferences file; moved it to {aside} so that saving works.");
+        }
+    }
+
+    /// <summary>
+    /// Renames a damaged file (or a folder in its place) to "NAME.damaged-yyyyMMdd-HHmmss" (with a
+    /// counter if taken); null on failure.
+    /// </summary>
     private string? MoveAside(string path)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{path}.damaged-{stamp}";
-        for (int n = 1; File.Exists(target); n++)
+        for (int n = 1; Path.Exists(target); n++)
         {
             target = $"{path}.damaged-{stamp}-{n}";
         }
         try
         {
-            File.Move(path, target, overwrite: false);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target, overwrite: false);
+            }
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -109,10 +140,9 @@ internal sealed class PreferenceLoader
         }
     }
 
-    private void DeleteLeftoverTemp()
+    private static void DeleteLeftoverTemp(string temp)
     {
         // A temp file is only ever a save that did not finish; the real file is untouched by it.
-        string temp = Path.Combine(_folder, PreferenceStore.TempFileName);
         try
         {
             File.Delete(temp);
@@ -128,5 +158,6 @@ internal sealed class PreferenceLoader
         Missing,
         Good,
         Damaged,
+        Unreadable,
     }
 }

@@ -7,8 +7,9 @@ namespace RingRail.Engine.Rendering;
 /// Looks along its object's forward axis and draws the layers of its culling mask into its viewport.
 /// Screen points are in pixels with the origin at the bottom-left of the output, y up; viewport points
 /// are 0..1 across the camera's own rectangle, also from the bottom-left. The z of a screen or viewport
-/// point is the distance in world units in front of the camera. The output size comes from the scene's
-/// <see cref="Rendering.Screen"/>, which the backend keeps up to date.
+/// point is the distance in world units in front of the camera. The output is the scene's
+/// <see cref="Rendering.Screen"/> (kept up to date by the backend), or the camera's
+/// <see cref="TargetTexture"/> when it has one: then screen points are pixels of that texture.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -42,14 +43,22 @@ public sealed class Camera : Component
     /// <summary>The part of the screen this camera draws into.</summary>
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
+    /// <summary>Draws into this texture instead of the screen (null: the screen). Such cameras draw before the screen's.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>True when the object carries the tag "MainCamera".</summary>
     public bool IsMain => SceneObject.Tag == MainCameraTag;
 
     public Screen Screen => _screen ??= Screen.Of(Scene);
 
-    public float PixelWidth => MathF.Max(1f, Rect.Width * Screen.Width);
+    /// <summary>Width in pixels of what the camera draws into: its texture or the screen.</summary>
+    public int OutputWidth => TargetTexture?.Width ?? Screen.Width;
 
-    public float PixelHeight => MathF.Max(1f, Rect.Height * Screen.Height);
+    public int OutputHeight => TargetTexture?.Height ?? Screen.Height;
+
+    public float PixelWidth => MathF.Max(1f, Rect.Width * OutputWidth);
+
+    public float PixelHeight => MathF.Max(1f, Rect.Height * OutputHeight);
 
     public float Aspect => PixelWidth / PixelHeight;
 
@@ -116,10 +125,10 @@ public sealed class Camera : Component
     }
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
-        new((screen.X - Rect.X * Screen.Width) / PixelWidth, (screen.Y - Rect.Y * Screen.Height) / PixelHeight, screen.Z);
+        new((screen.X - Rect.X * OutputWidth) / PixelWidth, (screen.Y - Rect.Y * OutputHeight) / PixelHeight, screen.Z);
 
     public Vector3 ViewportToScreenPoint(Vector3 viewport) =>
-        new(Rect.X * Screen.Width + viewport.X * PixelWidth, Rect.Y * Screen.Height + viewport.Y * PixelHeight, viewport.Z);
+        new(Rect.X * OutputWidth + viewport.X * PixelWidth, Rect.Y * OutputHeight + viewport.Y * PixelHeight, viewport.Z);
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 

@@ -55,6 +55,15 @@ public sealed class Label : Graphic
     /// <summary>Multiplier of the font's line height between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// When set, unwrapped text too wide or too tall for the rectangle is drawn smaller, down to
+    /// <see cref="BestFitMinSize"/> (wrapped text keeps its size and breaks lines instead).
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit shrinks the text to.</summary>
+    public float BestFitMinSize { get; set; } = 10f;
+
     /// <summary>When set, tags in the text are markup; otherwise they are shown as typed.</summary>
     public bool RichText
     {
@@ -84,13 +93,34 @@ public sealed class Label : Graphic
     {
         var metrics = Metrics;
         var rect = RectTransform.Rect;
-        var key = new LayoutKey(m_Text, Settings, metrics, metrics.Generation, rect);
+        var settings = Settings;
+        if (BestFit && !WordWrap)
+        {
+            settings = settings with { FontSize = FittedSize(rect) };
+        }
+        var key = new LayoutKey(m_Text, settings, metrics, metrics.Generation, rect);
         if (key != m_PlacedKey)
         {
             m_PlacedKey = key;
             m_Placed.Build(m_Text, key.Settings, metrics, rect);
         }
         return m_Placed;
+    }
+
+    /// <summary>The font size at which the unwrapped text fits the rectangle; text scales with its size.</summary>
+    private float FittedSize(UIRect rect)
+    {
+        var measured = Measure();
+        float factor = 1f;
+        if (measured.Width > rect.Width && measured.Width > 0f)
+        {
+            factor = rect.Width / measured.Width;
+        }
+        if (measured.Height > rect.Height && measured.Height > 0f)
+        {
+            factor = MathF.Min(factor, rect.Height / measured.Height);
+        }
+        return factor >= 1f ? FontSize : MathF.Max(MathF.Min(BestFitMinSize, FontSize), FontSize * factor);
     }
 
     private TextLayout Measure()

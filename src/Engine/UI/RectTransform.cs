@@ -167,6 +167,18 @@ public sealed class RectTransform : Component
         return UIRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
+    /// <summary>The bounds of this rectangle in screen pixels (origin at the lower left), through its root canvas.</summary>
+    public UIRect GetScreenRect()
+    {
+        var rect = GetCanvasRect();
+        var canvas = Canvas.FindRoot(this);
+        if (canvas == null)
+        {
+            return rect;
+        }
+        return UIRect.FromMinMax(canvas.CanvasToScreenPoint(rect.Min), canvas.CanvasToScreenPoint(rect.Max));
+    }
+
     /// <summary>Moves this node and its subtree after the rectangles above them changed size.</summary>
     internal void SyncSubtree()
     {

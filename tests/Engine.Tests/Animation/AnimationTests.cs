@@ -160,6 +160,7 @@ public class AnimationTests
     }
 
     [Fact]
+    [ExpectsLoggedError("handler failed")]
     public void FaultyEventHandler_IsLogged_AndTheClipPlaysOn()
     {
         var (animation, recorder) = Rig();

@@ -184,10 +184,15 @@ public sealed class PreferenceStoreFileTests : IDisposable
         "{\"floats\": {\"v\": 1e39}}",
         "{\"strings\": {\"v\": 3}}",
         "\u0000\u0000\u0000\u0000",
+        // The right syntax in the wrong shape: loading it as an empty store would reset the progress.
+        "{}",
+        "{\"ints\": {\"v\": 3}, \"floats\": {}}",
+        "{\"settings\": {\"v\": 3}}",
     };
 
     [Theory]
     [MemberData(nameof(DamagedContents))]
+    [ExpectsLoggedError("is damaged")]
     public void Open_DamagedFile_KeepsItAsideLogsAndLoadsTheBackup(string damaged)
     {
         WriteGood(Backup, "v", 77);
@@ -210,6 +215,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("is damaged")]
     public void Open_DamagedFileAndBackup_StartsEmptyAndNeverOverwritesEither()
     {
         File.WriteAllText(Prefs, "{\"ints\": {");
@@ -229,6 +235,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Could not save preferences")]
     public void Save_WhenTheWriteFails_LogsKeepsTheOldFileAndRetries()
     {
         var store = PreferenceStore.Open(_folder.Path);
@@ -242,13 +249,56 @@ public sealed class PreferenceStoreFileTests : IDisposable
         store.Save();
 
         Assert.True(store.IsDirty);
-        Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("v"));
+        // Read as text: opening a store now would move the folder out of the way.
+        Assert.Contains("\"v\": 1", File.ReadAllText(Prefs), StringComparison.Ordinal);
         Assert.NotEmpty(TestLog.Find(Prefs, LogLevel.Error));
 
         Directory.Delete(temp);
         store.Save();
         Assert.False(store.IsDirty);
         Assert.Equal(2, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    [Fact]
+    public void Open_FileWithAByteOrderMark_LoadsIt()
+    {
+        WriteGood(Backup, "v", 1);
+        File.WriteAllText(Prefs, "{\"ints\": {\"v\": 2}, \"floats\": {}, \"strings\": {\"s\": \"ü\"}}", new UTF8Encoding(true));
+
+        var store = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal((2, "ü"), (store.GetInt("v"), store.GetString("s")));
+        Assert.Empty(DamagedFiles());
+    }
+
+    [Theory]
+    [InlineData(PreferenceStore.FileName)]
+    [InlineData(PreferenceStore.BackupFileName)]
+    [InlineData(PreferenceStore.TempFileName)]
+    [ExpectsLoggedError("is a folder, not a preferences file")]
+    public void Open_WithAFolderUnderOneOfTheStoresNames_MovesItAsideAndSaves(string name)
+    {
+        if (name != PreferenceStore.BackupFileName)
+        {
+            WriteGood(Backup, "v", 5);
+        }
+        Directory.CreateDirectory(_folder.File(name));
+        File.WriteAllText(Path.Combine(_folder.File(name), "inside.txt"), "kept");
+
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("w", 6);
+        store.Save();
+        store.SetInt("w", 7);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.Equal(7, reopened.GetInt("w"));
+        Assert.Equal(name == PreferenceStore.BackupFileName ? 0 : 5, reopened.GetInt("v"));
+        var aside = Assert.Single(Directory.GetDirectories(_folder.Path, "*.damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        var message = Assert.Single(TestLog.Find(_folder.File(name), LogLevel.Warning), m => m.Contains("folder", StringComparison.Ordinal));
+        Assert.DoesNotContain("damaged (", message, StringComparison.Ordinal);
     }
 
     private static void WriteGood(string path, string key, int value) =>

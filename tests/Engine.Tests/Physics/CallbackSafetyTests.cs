@@ -79,6 +79,7 @@ public class CallbackSafetyTests
     }
 
     [Fact]
+    [ExpectsLoggedError("handler fault")]
     public void ThrowingHandler_IsLogged_AndTheOtherSideStillHearsIt()
     {
         var sink = new ErrorSink();

@@ -212,6 +212,7 @@ public sealed class ComponentLifecycleTests
     }
 
     [Fact]
+    [ExpectsLoggedError("broke")]
     public void AThrowingCallback_IsLoggedAndTheFrameGoesOn()
     {
         var obj = Scene.Create("a");

@@ -17,7 +17,7 @@ public static class TestLog
 #pragma warning restore CA2255
     internal static void Install()
     {
-        EngineLog.ClearSinks();
+        LoggedErrors.Install();
         EngineLog.AddSink(Sink);
     }
 

@@ -132,6 +132,7 @@ public sealed class TouchScreenComponentTests : IDisposable
     [Fact]
     public void WithoutAUIEventSystem_NothingIsOverTheUI()
     {
+        _scene.Dispose();
         using var bare = new FrameworkScene(addMore: root => root.AddComponent<TouchScreenComponent>());
         var input = InputPump.Install(bare.Loop).Injector;
         var seen = new List<ScreenTouchType>();
@@ -143,6 +144,7 @@ public sealed class TouchScreenComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Event component is invalid.")]
     public void Start_WithoutTheEventComponent_IsFatal_AndFiresNothing()
     {
         _scene.Dispose();
@@ -160,6 +162,7 @@ public sealed class TouchScreenComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Base component is invalid.")]
     public void Start_WithoutTheBaseComponent_IsFatal()
     {
         _scene.Dispose();
@@ -172,7 +175,6 @@ public sealed class TouchScreenComponentTests : IDisposable
         Assert.Contains(log.Lines, l => l.Message.Contains("TolvaneException: Base component is invalid."));
         // Leaves the component registry empty for the next test.
         loop.Scene.DestroyImmediate(touch);
-        TolvaneLog.SetLogHelper(null);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public class BaseComponentTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is already exist.")]
     public void GetComponent_IsByExactType_AndASecondOfATypeIsLoggedAndIgnored()
     {
         using var log = new LogCapture();
@@ -61,6 +62,7 @@ public class BaseComponentTests
     }
 
     [Fact]
+    [ExpectsLoggedError("Setting helper is invalid.")]
     public void MissingPreferenceStore_IsFatalForTheSettingComponent()
     {
         using var log = new LogCapture();

@@ -5,6 +5,8 @@ using TolvaneHost;
 
 namespace RingRail.Framework.Tests.TolvaneHost;
 
+// Takes the framework's log helper away for a moment: no other test may log meanwhile.
+[Collection(GlobalLogCollection.Name)]
 public class LogTests : IDisposable
 {
     private readonly LogCapture _log = new();
@@ -13,7 +15,6 @@ public class LogTests : IDisposable
 
     public void Dispose()
     {
-        TolvaneLog.SetLogHelper(null);
         _log.Dispose();
     }
 
@@ -43,6 +44,7 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("1-2.5-c")]
     public void Levels_ReachTheMatchingEngineLog()
     {
         TolvaneLog.Warning("{0}", 5);
@@ -76,6 +78,7 @@ public class LogTests : IDisposable
         TolvaneLog.Fatal("boom");
         // A null format would raise if it were formatted.
         TolvaneLog.Error(null!, 1);
+        TolvaneLog.SetLogHelper(new DefaultLogHelper());
         Assert.Empty(_log.Lines);
     }
 

@@ -45,6 +45,8 @@ public class BigNumberTests
     }
 
     [Fact]
+    [ExpectsLoggedError("数值超出范围")]
+    [ExpectsLoggedError("发送错误")]
     public void GetUnit_OutsideTheTable_LogsAndFallsBack()
     {
         using var log = new LogCapture();

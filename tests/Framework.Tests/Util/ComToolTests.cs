@@ -37,6 +37,7 @@ public class ComToolTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is excluded.")]
     public void GetRandomValue_Int_EverythingExcluded_LogsAndGivesTheStart()
     {
         using var log = new LogCapture();
@@ -70,6 +71,7 @@ public class ComToolTests
     }
 
     [Fact]
+    [ExpectsLoggedError("sections length")]
     public void GetSectionValue_WithMismatchedLengths_LogsAndGivesZero()
     {
         using var log = new LogCapture();

@@ -77,6 +77,7 @@ public class EngineExtensionTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is not find Transform")]
     public void FindComponent_LogsAMissingChildOnlyWhenAsked_FindAndSetAddsTheComponent()
     {
         using var log = new LogCapture();
@@ -125,6 +126,7 @@ public class EngineExtensionTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is not find in SpriteConfigInfo")]
     public void SetImage_ShowsTheRowsSprite_AndLeavesTheImageWhenNoRowHasTheName()
     {
         using var scene = new FrameworkScene(addMore: root => root.AddComponent<DataTableComponent>());

@@ -25,7 +25,6 @@ public class HelperTests : IDisposable
 
     public void Dispose()
     {
-        TolvaneLog.SetLogHelper(null);
         _log.Dispose();
     }
 

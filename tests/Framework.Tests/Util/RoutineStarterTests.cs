@@ -37,6 +37,7 @@ public class RoutineStarterTests
     }
 
     [Fact]
+    [ExpectsLoggedError("Base component is invalid.")]
     public void Start_WithoutTheFramework_StartsNothing()
     {
         using var log = new LogCapture();

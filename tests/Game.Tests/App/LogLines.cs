@@ -2,14 +2,13 @@ using RingRail.Engine.Diagnostics;
 
 namespace RingRail.Game.Tests.App;
 
-/// <summary>Replaces the engine log's sinks with a list of lines for the life of a test.</summary>
+/// <summary>Keeps the engine log's lines in a list for the life of a test.</summary>
 public sealed class LogLines : ILogSink, IDisposable
 {
     private readonly LogLevel _previousMinimum = EngineLog.MinimumLevel;
 
     public LogLines()
     {
-        EngineLog.ClearSinks();
         EngineLog.AddSink(this);
         EngineLog.MinimumLevel = LogLevel.Debug;
     }
@@ -20,8 +19,7 @@ public sealed class LogLines : ILogSink, IDisposable
 
     public void Dispose()
     {
-        EngineLog.ClearSinks();
-        EngineLog.AddSink(new ConsoleLogSink());
+        EngineLog.RemoveSink(this);
         EngineLog.MinimumLevel = _previousMinimum;
     }
 }

@@ -28,7 +28,6 @@ public sealed class ShippedConfigTests : IDisposable
 
     public void Dispose()
     {
-        TolvaneLog.SetLogHelper(null);
         _log.Dispose();
     }
 

@@ -18,7 +18,6 @@ public sealed class UIWorldCameraTests : IDisposable
     public void Dispose()
     {
         _loop.Shutdown();
-        TolvaneLog.SetLogHelper(null);
         _log.Dispose();
     }
 
@@ -103,6 +102,7 @@ public sealed class UIWorldCameraTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Main camera is invalid")]
     public void NoMainCamera_LogsAnError_AndMakesNoCamera()
     {
         TolvaneLog.SetLogHelper(new DefaultLogHelper());

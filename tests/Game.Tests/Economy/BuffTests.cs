@@ -60,6 +60,8 @@ public sealed class BuffTests : EconomyFixture
     [InlineData(BuffType.BigBoost)]
     [InlineData(BuffType.Init)]
     [InlineData(BuffType.Add)]
+    [ExpectsLoggedError("not find buffType:")]
+    [ExpectsLoggedError("not find buffName:")]
     public void UnregisteredBuff_AnswersInactive_AndChangesNothing(BuffType type)
     {
         Game.Buff.AddBuffTime(type, 60f);
@@ -70,6 +72,7 @@ public sealed class BuffTests : EconomyFixture
     }
 
     [Fact]
+    [ExpectsLoggedError("not find buffName:")]
     public void Ratios_AreOneForTheMultiplyingBuffs_AndZeroForNoAdAndAuto()
     {
         Assert.Equal(1f, Game.Buff.GetBuffRatio(BuffType.Boost));

@@ -61,6 +61,7 @@ public sealed class GoodsTests : EconomyFixture
     }
 
     [Fact]
+    [ExpectsLoggedError("is not find")]
     public void DataGood_CheckEnoughCount_ForAMissingGood_IsFalse()
     {
         Assert.False(Game.Data.GetData<DataGood>().CheckEnoughCount(GoodType.Diamond, 1d, "nobody"));

@@ -210,6 +210,15 @@ public sealed class MainWindowTests : IDisposable
         Assert.Equal("x1.1", income.txtSubDesc.Label.text);
         // 57.5 gold reads as a whole number, rounded up.
         Assert.Equal("58", Price(income));
+
+        // Levels whose single-precision sum carries noise still read as their decimal value.
+        for (int level = 2; level <= 94; level++)
+        {
+            _scene.World.IncomeLevelData.UpLevel(1);
+            _scene.Frame();
+            string expected = "x" + ((double)(1m + level / 10m)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(expected, income.txtSubDesc.Label.text);
+        }
     }
 
     [Fact]
@@ -245,14 +254,14 @@ public sealed class MainWindowTests : IDisposable
         _scene.World.CurrentLoadMateriaCount.Value = 7;
         _scene.Frame();
 
-        Assert.Equal($"<rotate=-90>7/ {capacity}", window.BindView.lb_capacity!.text);
+        Assert.Equal($"<rotate=90>7/ {capacity}", window.BindView.lb_capacity!.text);
         Assert.Equal(7f / capacity, window.BindView.img_progres!.FillAmount, 5);
         Assert.False(window.BindView.LeftPanel!.GetBool(Win_MainWindow.FullParameter));
 
         _scene.World.CurrentLoadMateriaCount.Value = capacity;
         _scene.Host.Frames(3);
 
-        Assert.Equal($"<rotate=-90>{capacity}/ {capacity}", window.BindView.lb_capacity.text);
+        Assert.Equal($"<rotate=90>{capacity}/ {capacity}", window.BindView.lb_capacity.text);
         Assert.True(window.BindView.LeftPanel.GetBool(Win_MainWindow.FullParameter));
         Assert.Equal("Full", window.BindView.LeftPanel.CurrentState?.Name);
         Assert.True(window.BindView.LeftPanel.Transform.Find(WindowsMainWindow.FullTipName)!.SceneObject.ActiveSelf);
@@ -278,7 +287,7 @@ public sealed class MainWindowTests : IDisposable
     {
         var window = Open();
 
-        _scene.Tap(window.BindView.mProfitTopBuffView!.Transform.Parent!.Find(Win_MainWindow.SettingName)!.SceneObject);
+        _scene.Tap(window.Transform.Find(Win_MainWindow.SettingName)!.SceneObject);
 
         Assert.Contains((LogLevel.Warning, "typeName:UISetting not find in UIFormConfigInfo"), _log.Lines);
         Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Error);

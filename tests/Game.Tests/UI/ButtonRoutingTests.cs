@@ -7,6 +7,9 @@ using RingRail.Game.Tests.App;
 
 namespace RingRail.Game.Tests.UI;
 
+// The panel fixture has a marked node without a button on purpose.
+[ExpectsLoggedError("没有按钮节点")]
+[ExpectsLoggedError("当前有按钮丢失 检测面板")]
 public sealed class ButtonRoutingTests : IDisposable
 {
     private readonly LogLines _log = new();
@@ -141,6 +144,7 @@ public sealed class ButtonRoutingTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("results is invalid.")]
     public void ChildLookups_MatchTheExactType_AndRefuseAMissingResultList()
     {
         var panel = Show<PanelEntity>();

@@ -13,6 +13,7 @@ namespace RingRail.Tests.UiDraw;
 /// clicked through real X pointer input where the screenshot shows it. The pictures stay in the test
 /// output folder under "ui-draw" for a person to look at.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class UiDrawWindowTests
 {
     private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "ui-draw");

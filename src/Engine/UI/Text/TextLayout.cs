@@ -40,7 +40,7 @@ public sealed class TextLayout
         for (int i = 0; i < m_Chars.Count; i++)
         {
             var c = m_Chars[i];
-            m_Advances.Add(c.Codepoint == '\n' ? 0f : metrics.Advance(settings.FontName, c.Codepoint, c.Style.Size, c.Style.Bold));
+            m_Advances.Add(c.Codepoint == '\n' ? 0f : AdvanceOf(c, settings.FontName, metrics));
         }
         BreakLines(settings, settings.WordWrap ? rect.Width : float.PositiveInfinity);
         Place(settings, metrics, rect);
@@ -144,6 +144,22 @@ public sealed class TextLayout
             }
             top -= lineHeight * spacing;
         }
+    }
+
+    /// <summary>
+    /// The pen advance of a character; a turned one takes the room its turned cell needs along the line, so a
+    /// column of upright digits on a turned label does not overlap.
+    /// </summary>
+    private static float AdvanceOf(in StyledChar c, string? fontName, IFontMetrics metrics)
+    {
+        float width = metrics.Advance(fontName, c.Codepoint, c.Style.Size, c.Style.Bold);
+        if (c.Style.Rotation == 0f || IsSpace(c.Codepoint))
+        {
+            return width;
+        }
+        float radians = c.Style.Rotation * (MathF.PI / 180f);
+        float cell = metrics.Ascent(c.Style.Size) + metrics.Descent(c.Style.Size);
+        return MathF.Abs(MathF.Cos(radians)) * width + MathF.Abs(MathF.Sin(radians)) * cell;
     }
 
     /// <summary>Column 0..2 (left, centre, right) and row 0..2 (upper, middle, lower) of an alignment.</summary>

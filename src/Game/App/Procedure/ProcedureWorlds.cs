@@ -38,6 +38,7 @@ public static class ProcedureWorlds
         if (camera != null && world != null)
         {
             camera.Target = world.BindView.FollowNode;
+            camera.Framing = world.Framing;
         }
     }
 }

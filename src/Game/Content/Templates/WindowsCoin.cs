@@ -6,6 +6,7 @@ using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;
+using RingRail.Game.UI.Layout;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;
@@ -29,7 +30,8 @@ public static class WindowsCoin
         root.AddComponent(new WindowInfo { mBlockCtrl = false, windowType = WindowType.Coins });
         var bind = new Win_CoinWindowBind();
 
-        var plate = Node(root, "CoinPlate", new Vector2(0f, 1f), new Vector2(180f, -205f), new Vector2(300f, 72f));
+        var plate = Node(root, "CoinPlate", new Vector2(0f, 1f), new Vector2(170f, -205f), new Vector2(280f, 72f));
+        plate.AddComponent<ScreenEdgePanel>();
         var back = Paint(plate, Plate);
         back.SpriteName = StandardSprites.Panel;
         back.Type = ImageType.Sliced;

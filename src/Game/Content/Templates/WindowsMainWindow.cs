@@ -7,6 +7,7 @@ using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;
+using RingRail.Game.UI.Layout;
 using RingRail.Game.UI.Widgets;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
@@ -44,29 +45,36 @@ public static class WindowsMainWindow
         root.AddComponent(new WindowInfo { mBlockCtrl = false, windowType = WindowType.Normal });
         var bind = new Win_MainWindowBind();
 
-        var top = Node(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(750f, 130f));
-        bind.mProfitTopBuffView = BuffView(top, "mProfitTopBuffView", -300f, "Boost x2", new Color(1f, 0.62f, 0.2f));
-        bind.mSpeedTopBuffView = BuffView(top, "mSpeedTopBuffView", -150f, "Speed", new Color(0.3f, 0.75f, 1f));
-        bind.mAutoTopBuffView = BuffView(top, "mAutoTopBuffView", 0f, "Auto", new Color(0.5f, 0.9f, 0.45f));
-        bind.mCapacityTopBuffView = BuffView(top, "mCapacityTopBuffView", 150f, "Load x2", new Color(0.95f, 0.45f, 0.7f));
-        var setting = Node(top, Win_MainWindow.SettingName, new Vector2(0.5f, 0.5f), new Vector2(310f, 0f), new Vector2(110f, 90f));
+        // The buff timers run along the top, between the gold counter and the menu button in the corners.
+        var top = Node(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(600f, 130f));
+        top.AddComponent<ScreenEdgePanel>();
+        bind.mProfitTopBuffView = BuffView(top, "mProfitTopBuffView", -225f, "Boost x2", new Color(1f, 0.62f, 0.2f));
+        bind.mSpeedTopBuffView = BuffView(top, "mSpeedTopBuffView", -75f, "Speed", new Color(0.3f, 0.75f, 1f));
+        bind.mAutoTopBuffView = BuffView(top, "mAutoTopBuffView", 75f, "Auto", new Color(0.5f, 0.9f, 0.45f));
+        bind.mCapacityTopBuffView = BuffView(top, "mCapacityTopBuffView", 225f, "Load x2", new Color(0.95f, 0.45f, 0.7f));
+        var setting = Node(root, Win_MainWindow.SettingName, new Vector2(1f, 1f), new Vector2(-72f, -205f), new Vector2(116f, 72f));
+        setting.AddComponent<ScreenEdgePanel>();
         RoutedButton(setting, new Color(0.32f, 0.36f, 0.48f));
         Text(Fill(setting, "Text"), "Menu", 28f, Ink);
 
         bind.LeftPanel = LoadMeter(root, bind);
 
-        var balls = Node(root, Win_MainWindow.BallsName, new Vector2(1f, 0.5f), new Vector2(-75f, 120f), new Vector2(130f, 130f));
+        // The trains overview and the next world sit low on the right, out of the way of the field.
+        var side = Node(root, "SideButtons", new Vector2(1f, 0f), new Vector2(-64f, 390f), new Vector2(112f, 236f));
+        side.AddComponent<ScreenEdgePanel>();
+        var balls = Node(side, Win_MainWindow.BallsName, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(112f, 112f));
         RoutedButton(balls, new Color(0.2f, 0.55f, 0.85f));
-        Text(Fill(balls, "Text"), "Trains", 30f, Ink);
-        var unlock = Node(root, Win_MainWindow.UnlockName, new Vector2(1f, 0.5f), new Vector2(-75f, -40f), new Vector2(130f, 130f));
+        Text(Fill(balls, "Text"), "Trains", 28f, Ink);
+        var unlock = Node(side, Win_MainWindow.UnlockName, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(112f, 112f));
         RoutedButton(unlock, new Color(0.85f, 0.45f, 0.2f));
         var ready = Fill(unlock, "unlockReady", -8f);
         Paint(ready, Gold);
         ready.Transform.SetSiblingIndex(0);
         bind.unlockReady = ready;
-        Text(Fill(unlock, "Text"), "Next\nWorld", 28f, Ink);
+        Text(Fill(unlock, "Text"), "Next\nWorld", 26f, Ink);
 
         var bottom = Node(root, "BottomBar", new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(750f, 220f));
+        bottom.AddComponent<ScreenEdgePanel>();
         bind.btn_Add = Upgrade(bottom, Win_MainWindow.BtnRunnerName, -276f, "Add Train", "+1", new Color(0.22f, 0.62f, 0.9f));
         bind.btnMerge = Upgrade(bottom, Win_MainWindow.BtnMergeName, -92f, "Merge", "3>1", new Color(0.62f, 0.42f, 0.9f));
         bind.btnIncome = Upgrade(bottom, Win_MainWindow.BtnIncomeName, 92f, "Income", "$", new Color(0.95f, 0.62f, 0.18f));
@@ -94,14 +102,15 @@ public static class WindowsMainWindow
 
     private static Animator LoadMeter(SceneObject root, Win_MainWindowBind bind)
     {
-        var panel = Node(root, "LeftPanel", new Vector2(0f, 0.5f), new Vector2(60f, 40f), new Vector2(84f, 440f));
+        var panel = Node(root, "LeftPanel", new Vector2(0f, 0f), new Vector2(48f, 500f), new Vector2(72f, 440f));
+        panel.AddComponent<ScreenEdgePanel>();
         Paint(panel, MeterBack);
         var bar = Fill(panel, "img_progres", 8f);
         bind.img_progres = Bar(bar, MeterFill, FillMethod.Vertical);
-        // The label runs up the meter; its text tag turns each character back upright.
+        // The label runs down the meter, read from the top; its text tag turns each character back upright.
         var capacity = Node(panel, "lb_capacity", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 70f));
-        capacity.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 90f);
-        bind.lb_capacity = Text(capacity, "<rotate=-90>0/ 0", 30f, Ink);
+        capacity.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -90f);
+        bind.lb_capacity = Text(capacity, "<rotate=90>0/ 0", 30f, Ink);
         var tip = Node(panel, FullTipName, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(100f, 48f));
         Paint(tip, new Color(0.92f, 0.25f, 0.25f));
         Text(Fill(tip, "Text"), "FULL", 28f, Ink);
@@ -164,10 +173,19 @@ public static class WindowsMainWindow
         });
     }
 
-    /// <summary>A text with an optional coin or video icon on its left.</summary>
+    /// <summary>
+    /// A text with an optional coin or video icon on its left. The text keeps to the room right of the icon and
+    /// shrinks to fit it, so a long price never runs under the icon.
+    /// </summary>
     private static TextTaskImageComponent TaskText(SceneObject node, float size, Color? coin, bool video = false)
     {
-        var text = Text(Fill(node, "Text"), string.Empty, size, Ink);
+        var textNode = Fill(node, "Text");
+        float iconRoom = video ? 44f : coin != null ? 38f : 0f;
+        textNode.GetComponent<RectTransform>()!.SetOffsets(new Vector2(iconRoom, 0f), new Vector2(-4f, 0f));
+        var text = Text(textNode, string.Empty, size, Ink);
+        var label = textNode.GetComponent<Label>()!;
+        label.BestFit = true;
+        label.BestFitMinSize = size * 0.6f;
         var component = new TextTaskImageComponent { lb_Text = text };
         if (coin is { } coinColor)
         {

@@ -20,9 +20,6 @@ public static class WindowsNewWorld
 {
     public const string TemplateName = "Win_NewWorldWindow";
 
-    /// <summary>What entering takes; there is no price, only the finished world.</summary>
-    public const string CostText = "Finish every building of this world to travel on.";
-
     private static readonly Color PanelFace = new(0.1f, 0.12f, 0.2f, 0.92f);
     private static readonly Color EnterFace = new(0.28f, 0.72f, 0.48f);
     private static readonly Color BackFace = new(0.32f, 0.36f, 0.48f);
@@ -44,8 +41,9 @@ public static class WindowsNewWorld
         face.Type = ImageType.Sliced;
 
         Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(580f, 70f)), "A New World", 52f, Title);
-        bind.mTextCost = Text(Node(panel, "mTextCost", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 110f)),
-            CostText, 32f, Muted);
+        var cost = Node(panel, "mTextCost", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 110f));
+        bind.mTextCost = Text(cost, Win_NewWorldWindow.CostText, 32f, Muted);
+        cost.GetComponent<Label>()!.WordWrap = true;
 
         var enter = Node(panel, Win_NewWorldWindow.BtnEnterName, new Vector2(0.5f, 0f), new Vector2(140f, 85f), new Vector2(240f, 100f));
         Button(enter, EnterFace);

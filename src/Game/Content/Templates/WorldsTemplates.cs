@@ -5,6 +5,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Splines;
 using RingRail.Engine.Templates;
 using RingRail.Game.World.Binds;
+using RingRail.Game.World.Worlds;
 
 namespace RingRail.Game.Content.Templates;
 
@@ -14,6 +15,9 @@ namespace RingRail.Game.Content.Templates;
 /// </summary>
 public static class WorldsTemplates
 {
+    private static readonly Color MarkerEdge = new(1f, 0.97f, 0.85f);
+    private static readonly Color MarkerArrow = new(1f, 0.82f, 0.15f);
+
     public const int ControlPointCount = 16;
     public const int BuildingCount = 10;
 
@@ -98,7 +102,8 @@ public static class WorldsTemplates
     }
 
     /// <summary>
-    /// The unloading marker: a trigger box on the layer "Building" and a pad across the track. The world turns
+    /// The unloading marker: a trigger box on the layer "Building", a glowing pad across the track in a
+    /// bright frame, an arrow over it and an arrow over the building under construction. The world turns
     /// it with its down side towards the centre, so its local y runs outwards across the track and its z up.
     /// </summary>
     private static SceneObject CreateMarker(Scene scene, Transform parent, WorldsPalette palette)
@@ -109,10 +114,46 @@ public static class WorldsTemplates
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(1.6f, 3f, 2f);
         trigger.Center = new Vector3(0f, 0f, 1f);
-        var pad = scene.Create("Pad", marker.Transform);
-        pad.Transform.LocalScale = new Vector3(1.4f, 2.8f, 0.02f);
-        pad.Transform.LocalPosition = new Vector3(0f, 0f, 0.11f);
-        pad.AddComponent(new MeshRenderer(Primitives.Cube, new Material($"{palette.Name}.Marker", palette.Marker.WithAlpha(0.55f), unlit: true)));
+
+        var glow = new Material($"{palette.Name}.Marker", palette.Marker.WithAlpha(0.9f), unlit: true);
+        var pad = Part(scene, marker.Transform, "Pad", Primitives.Cube, glow, new Vector3(0f, 0f, 0.11f), new Vector3(1.4f, 2.8f, 0.02f));
+
+        var edge = new Material($"{palette.Name}.MarkerEdge", MarkerEdge, unlit: true);
+        var frame = scene.Create("Frame", marker.Transform);
+        frame.Transform.LocalPosition = new Vector3(0f, 0f, 0.14f);
+        Part(scene, frame.Transform, "Near", Primitives.Cube, edge, new Vector3(0f, -1.45f, 0f), new Vector3(1.7f, 0.12f, 0.06f));
+        Part(scene, frame.Transform, "Far", Primitives.Cube, edge, new Vector3(0f, 1.45f, 0f), new Vector3(1.7f, 0.12f, 0.06f));
+        Part(scene, frame.Transform, "Back", Primitives.Cube, edge, new Vector3(-0.8f, 0f, 0f), new Vector3(0.12f, 3f, 0.06f));
+        Part(scene, frame.Transform, "Front", Primitives.Cube, edge, new Vector3(0.8f, 0f, 0f), new Vector3(0.12f, 3f, 0.06f));
+
+        var arrow = new Material($"{palette.Name}.MarkerArrow", MarkerArrow, unlit: true);
+        var marks = marker.AddComponent(new SiteMarker
+        {
+            Pad = pad.GetComponent<MeshRenderer>(),
+            Frame = frame.Transform,
+            PlaceArrow = Arrow(scene, marker.Transform, "PlaceArrow", arrow, 1.5f),
+            GoalArrow = Arrow(scene, marker.Transform, "GoalArrow", arrow, 2f),
+        });
+        marks.Dim = new Color(1f, 1f, 1f, 0.6f);
         return marker;
+    }
+
+    /// <summary>An arrow along its local y, tip up (the marker turns it to point down), of that size.</summary>
+    private static Transform Arrow(Scene scene, Transform parent, string name, Material material, float size)
+    {
+        var arrow = scene.Create(name, parent);
+        arrow.Transform.LocalScale = new Vector3(size);
+        Part(scene, arrow.Transform, "Shaft", Primitives.Cylinder, material, new Vector3(0f, -0.45f, 0f), new Vector3(0.22f, 0.7f, 0.22f));
+        Part(scene, arrow.Transform, "Head", Primitives.Cone, material, new Vector3(0f, 0.25f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
+        return arrow.Transform;
+    }
+
+    private static SceneObject Part(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = scene.Create(name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        part.AddComponent(new MeshRenderer(mesh, material));
+        return part;
     }
 }

@@ -35,7 +35,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const string RateWindowName = "Win_RateWindow";
 
     public const string MaxText = "Max";
-    public const string CapacityTextFormat = "<rotate=-90>{0}/ {1}";
+    /// <summary>The load meter's label; it runs down the meter, so each character is turned back upright.</summary>
+    public const string CapacityTextFormat = "<rotate=90>{0}/ {1}";
     public const string IncomeSubFormat = "x{0}";
     public const string FullParameter = "Full";
 
@@ -238,13 +239,19 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         view.txtAdDesc?.SetMessage(text);
         view.goADInfo?.SetActive(adOk && !enough && !blocked);
         view.txtSubDesc?.SetMessage(upgrade == MainUpgrade.Income
-            ? Utility.Text.Format(IncomeSubFormat, m_CompoundWorldInfo.IncomeLevelData.GetGrowUpValue(string.Empty))
+            ? IncomeText(m_CompoundWorldInfo.IncomeLevelData.GetGrowUpValue(string.Empty))
             : string.Empty);
         if (view.btnMain != null)
         {
             view.btnMain.Interactable = !blocked && (enough || adOk);
         }
     }
+
+    /// <summary>
+    /// The income sub-line: the multiplier's intended decimal value. It is summed in single precision level by
+    /// level, so 1.9 arrives as 1.9000001; four decimals are more than any table step uses.
+    /// </summary>
+    public static string IncomeText(float multiplier) => Utility.Text.Format(IncomeSubFormat, Math.Round((double)multiplier, 4));
 
     /// <summary>The load meter: text only when the numbers change, bar and "Full" every frame.</summary>
     private void RefreshLoad()

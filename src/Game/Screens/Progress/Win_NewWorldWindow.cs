@@ -21,6 +21,12 @@ public sealed class Win_NewWorldWindow : UIFormLogicBindBehaviour<Win_NewWorldWi
     public const string BtnBackName = "btnBack";
     public const string BtnEnterName = "btnEnter";
 
+    /// <summary>What entering takes while the world is still being built; there is no price, only the finished world.</summary>
+    public const string CostText = "Finish every building of this world to travel on.";
+
+    /// <summary>The text once the way is open.</summary>
+    public const string ReadyText = "Every building stands. Enter to travel to the next world!";
+
     private EventHandler<GameEventArgs> m_Refresh = null!;
 
     /// <summary>The current world's last building is built: the way to the next world is open.</summary>
@@ -74,6 +80,10 @@ public sealed class Win_NewWorldWindow : UIFormLogicBindBehaviour<Win_NewWorldWi
         // The state drives the text colour and, on the button's first frame, its usability again; both must agree.
         enter.SetBtnState(built ? BtnTakeTextComponent.BtnState.Init : BtnTakeTextComponent.BtnState.NoEnough);
         enter.interactable = built;
+        if (BindView.mTextCost != null)
+        {
+            BindView.mTextCost.text = built ? ReadyText : CostText;
+        }
     }
 
     private void ChangeProcedure(Type procedure)

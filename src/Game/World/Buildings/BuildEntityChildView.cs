@@ -111,6 +111,23 @@ public class BuildEntityChildView : EntityChildViewBindBehaviour<BuildBind>
         return new Vector3(min.X + size.X * Unit(), min.Y + size.Y * Unit(), min.Z + size.Z * Unit());
     }
 
+    /// <summary>The world box round the whole construction look (plot and the model at full height); null without one.</summary>
+    public Bounds? GetConstructionBounds()
+    {
+        Bounds? total = null;
+        for (int i = 0; i < buildingMeshRenderers.Count; i++)
+        {
+            var renderer = buildingMeshRenderers[i];
+            if (renderer.Mesh == null)
+            {
+                continue;
+            }
+            var bounds = WorldBounds(renderer.Mesh.Bounds, renderer.Transform.LocalToWorld);
+            total = total is { } t ? t.Encapsulate(bounds) : bounds;
+        }
+        return total;
+    }
+
     public override void Clear()
     {
         base.Clear();

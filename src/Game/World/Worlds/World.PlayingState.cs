@@ -33,6 +33,7 @@ public static partial class World
         private Action<int>? m_OnMaxCompound;
         private TrainEntity? m_HeadCar;
         private TrainEntity? m_LoadingCar;
+        private readonly HoldHint m_HoldHint = new();
 
         /// <summary>True while a finger that started on the open field is down.</summary>
         public bool IsTouch { get; set; }
@@ -45,12 +46,14 @@ public static partial class World
             IsTouch = false;
             m_HeadCar = null;
             m_LoadingCar = null;
+            m_HoldHint.Reset();
         }
 
         protected override void OnEnter(IFsm<WorldEntity> fsm)
         {
             base.OnEnter(fsm);
             IsTouch = false;
+            m_HoldHint.Reset();
             m_OnMaxCompound ??= OnMaxCompoundChanged;
             m_OnBuildSuccess ??= OnBuildSuccess;
             m_OnTouch ??= OnTouch;
@@ -65,6 +68,10 @@ public static partial class World
             var world = fsm.Owner;
             var dataWorld = EconomyHost.GetData<DataWorld>();
             world.Speed = IsTouch ? 0f : dataWorld.WorldInfo.GetTrainSpeed();
+            if (m_HoldHint.Update(IsTouch, IsHeadCarAtPlace(), elapseSeconds))
+            {
+                EconomyHost.ShowMessage(Lauch.Localization.GetString(HoldHint.Key));
+            }
 
             if (!dataWorld.IsFirstGuide.Value && IsGuideUnloadMoment())
             {
@@ -83,12 +90,18 @@ public static partial class World
             }
         }
 
-        /// <summary>The head car is at the unloading place and the loading car carries material.</summary>
-        private bool IsGuideUnloadMoment()
+        /// <summary>The head car stands in the building's unloading place.</summary>
+        private bool IsHeadCarAtPlace()
         {
             // The two fixed cars live as long as the convoy; look them up again only when one is gone.
             m_HeadCar = Find(m_HeadCar, IsHeadCar);
-            if (m_HeadCar?.Fsm?.CurrentState is not Train.GetMaterialState { IsInCollectPlace: true })
+            return m_HeadCar?.Fsm?.CurrentState is Train.GetMaterialState { IsInCollectPlace: true };
+        }
+
+        /// <summary>The head car is at the unloading place and the loading car carries material.</summary>
+        private bool IsGuideUnloadMoment()
+        {
+            if (!IsHeadCarAtPlace())
             {
                 return false;
             }

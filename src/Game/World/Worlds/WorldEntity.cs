@@ -35,6 +35,9 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     /// <summary>Scale the track piece is laid with.</summary>
     public static readonly Vector3 InputObjectScale = new(0.2f, 0.1f, 1f);
 
+    /// <summary>How far above the top of the building under construction its goal arrow hangs.</summary>
+    public const float GoalArrowLift = 1.2f;
+
     private readonly List<TrainEntity> m_Trains = new();
     private EventHandler<GameEventArgs>? m_OnCreateBall;
     private EventHandler<GameEventArgs>? m_OnCompoundBall;
@@ -56,6 +59,9 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
 
     /// <summary>Builds the track mesh from the spline.</summary>
     public TrackMeshGenerator Generator { get; private set; } = null!;
+
+    /// <summary>What the playing camera keeps in sight of this world.</summary>
+    public ConvoyFraming Framing { get; private set; } = null!;
 
     /// <summary>True when this is the world being played (not the preview).</summary>
     public bool IsCurrentWorld => Data != null && Data.WorldID == EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
@@ -150,12 +156,18 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
         build.SceneObject.SetActive(true);
         float r = radius ?? (TryGetRadius(view.Data.BuildID, out float rho) ? rho : 0f);
         BuildMarkerPlacement.Place(build, view.Root.Position, r);
+        if (build.SceneObject.GetComponent<SiteMarker>() is { } marker)
+        {
+            var top = view.GetConstructionBounds() is { } bounds ? bounds.Center with { Y = bounds.Max.Y } : view.Root.Position;
+            marker.GoalPoint = top + Vector3.UnitY * GoalArrowLift;
+        }
     }
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
         TrackSpline = SceneObject.GetComponentInChildren<Spline>(true)!;
+        Framing = new ConvoyFraming(this);
         Generator = CreateGenerator(Transform, GeneratorName);
         var piece = BindView.InputObject.GetComponentInChildren<MeshRenderer>(true);
         Generator.PieceScale = InputObjectScale;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.UI.Layout;
 
 namespace RingRail.Game.World.Worlds;
 
@@ -14,6 +16,10 @@ public sealed class WorldFollowCamera : Component
     private Vector3 _lastTargetPosition;
     private Vector3 _heading = Vector3.UnitZ;
     private bool _snap = true;
+    private readonly Vector3[] _points = new Vector3[ConvoyFraming.MaxPoints];
+    private Vector3 _base;
+    private Vector3 _framing;
+    private Camera? _camera;
 
     /// <summary>The node to follow; setting a new one cuts straight to it on the next frame.</summary>
     public Transform? Target
@@ -53,6 +59,15 @@ public sealed class WorldFollowCamera : Component
     /// <summary>How far the aim leans from the convoy towards <see cref="Centre"/> (0 none, 1 all the way).</summary>
     public float CentreBias { get; set; } = 0.45f;
 
+    /// <summary>What must stay in sight; the camera backs off and slides so it lies in the screen's open area.</summary>
+    public IFramePointSource? Framing { get; set; }
+
+    /// <summary>Share of the open area kept free round the framed points on every side.</summary>
+    public float FramingMargin { get; set; } = 0.04f;
+
+    /// <summary>The part of the screen the framed points are kept in (viewport units), as of the last frame.</summary>
+    public ViewportRect OpenArea { get; private set; } = ViewportRect.Full;
+
     /// <summary>The direction the camera looks along on the ground plane (unit length).</summary>
     public Vector3 Heading => _heading;
 
@@ -83,10 +98,31 @@ public sealed class WorldFollowCamera : Component
         _lastTargetPosition = targetPosition;
 
         var desired = targetPosition - _heading * Distance + Vector3.UnitY * Height;
-        var position = cut ? desired : Vector3.Lerp(Transform.Position, desired, 1f - MathF.Exp(-PositionDamping * dt));
+        float blend = cut ? 1f : 1f - MathF.Exp(-PositionDamping * dt);
+        _base = cut ? desired : Vector3.Lerp(_base, desired, blend);
         var focus = targetPosition + _heading * LookAhead;
-        var aim = Vector3.Lerp(focus, Centre, CentreBias) - position;
-        Transform.SetPositionAndRotation(position, MathUtil.LookRotation(aim, Vector3.UnitY));
+        var rotation = MathUtil.LookRotation(Vector3.Lerp(focus, Centre, CentreBias) - _base, Vector3.UnitY);
+        // The framing moves the camera without turning it, so the view keeps its angle while it backs off.
+        var framing = SolveFraming(rotation);
+        _framing = cut ? framing : Vector3.Lerp(_framing, framing, blend);
+        Transform.SetPositionAndRotation(_base + _framing, rotation);
         _snap = false;
+    }
+
+    /// <summary>The move that brings every framed point into the open area, from the camera's unframed place.</summary>
+    private Vector3 SolveFraming(Quaternion rotation)
+    {
+        _camera ??= GetComponent<Camera>();
+        if (Framing == null || _camera == null || _camera.Orthographic)
+        {
+            return Vector3.Zero;
+        }
+        int count = Framing.Collect(_points);
+        var screen = Screen.Of(Scene);
+        var open = ScreenEdgePanels.Of(Scene).OpenArea(screen.Width, screen.Height);
+        float mx = open.Width * FramingMargin, my = open.Height * FramingMargin;
+        OpenArea = new ViewportRect(open.X + mx, open.Y + my, open.Width - 2f * mx, open.Height - 2f * my);
+        return CameraFraming.Solve(rotation, _base, _camera.FieldOfView, _camera.Aspect, _camera.NearClipPlane, OpenArea,
+            _points.AsSpan(0, count));
     }
 }

@@ -115,6 +115,7 @@ public static class WorldStartup
         }
         var follow = cameraObject.GetComponent<WorldFollowCamera>() ?? cameraObject.AddComponent<WorldFollowCamera>();
         follow.Target = world.BindView.FollowNode;
+        follow.Framing = world.Framing;
         return follow;
     }
 

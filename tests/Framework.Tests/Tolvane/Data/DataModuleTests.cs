@@ -58,6 +58,8 @@ public class DataModuleTests
     [InlineData("No.Such.DataType", "Can not find data type 'No.Such.DataType'.")]
     [InlineData("System.Object", "Can not create data instance 'System.Object'.")]
     [InlineData("RingRail.Framework.Tests.Tolvane.Data.DataNoDefaultTest", "Can not create data instance 'RingRail.Framework.Tests.Tolvane.Data.DataNoDefaultTest'.")]
+    [ExpectsLoggedError("Can not create data instance")]
+    [ExpectsLoggedError("Can not find data type")]
     public void BadItem_IsLogged_AndNoModuleIsRegisteredOrInitialised(string typeName, string message)
     {
         TracingData.Trace.Clear();

@@ -151,6 +151,7 @@ public class EventManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("handler failed: System.InvalidOperationException: boom")]
     public void FailingHandler_InTheQueue_IsLoggedAndTheRestIsStillDelivered()
     {
         using var log = new LogCapture();

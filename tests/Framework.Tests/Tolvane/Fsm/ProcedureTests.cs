@@ -70,6 +70,9 @@ public class ProcedureTests
     [InlineData("No.Such.ProcedureType", null, "Can not find procedure type 'No.Such.ProcedureType'.")]
     [InlineData(null, "System.Object", "Can not create procedure instance 'System.Object'.")]
     [InlineData(null, null, "Entrance procedure is invalid.")]
+    [ExpectsLoggedError("Can not create procedure instance")]
+    [ExpectsLoggedError("Can not find procedure type")]
+    [ExpectsLoggedError("Entrance procedure is invalid.")]
     public void BadProcedureList_IsLoggedAndNothingStarts(string? missing, string? notProcedure, string message)
     {
         using var log = new LogCapture();

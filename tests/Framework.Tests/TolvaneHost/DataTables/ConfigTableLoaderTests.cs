@@ -19,7 +19,6 @@ public sealed class ConfigTableLoaderTests : IDisposable
 
     public void Dispose()
     {
-        TolvaneLog.SetLogHelper(null);
         _log.Dispose();
         Directory.Delete(_folder, true);
     }
@@ -49,6 +48,7 @@ public sealed class ConfigTableLoaderTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Config file 'SoundConfig.json'")]
     public void LoadFolder_LogsFileThatIsNotJson_AndLoadsTheOthers()
     {
         Write("SoundConfig.json", """{ "tableList": [ { "ID": 1, "SoundName": "btnClick" """);
@@ -61,6 +61,7 @@ public sealed class ConfigTableLoaderTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Config file 'SoundConfig.json'")]
     public void LoadFile_LogsRowsThatDoNotFit_WithFileAndRow_AndKeepsTheRest()
     {
         Write("SoundConfig.json", """
@@ -91,6 +92,7 @@ public sealed class ConfigTableLoaderTests : IDisposable
     [Theory]
     [InlineData("Unknown.json", """{ "tableList": [] }""", LogLevel.Warning)]
     [InlineData("SoundConfig.json", """[ { "ID": 1 } ]""", LogLevel.Error)]
+    [ExpectsLoggedError("Config file 'SoundConfig.json'")]
     public void LoadFile_SkipsFilesThatAreNotTables(string file, string text, LogLevel level)
     {
         Write(file, text);

@@ -141,6 +141,9 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("EntitiesConfigInfo is null")]
+    [ExpectsLoggedError("Can not create entity in entity helper")]
+    [ExpectsLoggedError("OnInit with exception")]
     public void Failures_AreRaisedForMissingGroup_AndLoggedForBadDataAndThrowingInit()
     {
         var missing = Assert.Throws<TolvaneException>(() => _entities.ShowEntity<FailingLogic>("x", null, "Cube"));

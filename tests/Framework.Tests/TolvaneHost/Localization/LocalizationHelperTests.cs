@@ -19,7 +19,6 @@ public sealed class LocalizationHelperTests : IDisposable
 
     public void Dispose()
     {
-        TolvaneLog.SetLogHelper(null);
         _log.Dispose();
     }
 
@@ -37,6 +36,7 @@ public sealed class LocalizationHelperTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("is repeated in LanguageConfigInfo")]
     public void DefaultHelper_KeepsFirstTextOfRepeatedKey_AndLogsTheTableError()
     {
         var helper = DefaultHelper(Language.English, ("hello", "Again", "又"));

@@ -147,7 +147,7 @@ public sealed class ProcedureFlowTests : IDisposable
         var current = ProcedureWorlds.FindShownWorld(1)!;
         var preview = ProcedureWorlds.FindShownWorld(2)!;
 
-        _game.Tap(MainWindow!.Transform.Find(Win_MainWindow.UnlockName)!.SceneObject);
+        _game.Tap(MainWindow!.Transform.Find("SideButtons/" + Win_MainWindow.UnlockName)!.SceneObject);
 
         Assert.IsType<ProcedureShowNext>(_game.Current);
         Assert.Same(preview.BindView.FollowNode, _game.Camera.Target);

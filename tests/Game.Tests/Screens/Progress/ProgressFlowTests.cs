@@ -24,7 +24,7 @@ public sealed class ProgressFlowTests : IDisposable
     private Win_NewWorldWindow ShowNext()
     {
         _game.RunUntilPlaying();
-        _game.Tap(MainWindow!.Transform.Find(Win_MainWindow.UnlockName)!.SceneObject);
+        _game.Tap(MainWindow!.Transform.Find("SideButtons/" + Win_MainWindow.UnlockName)!.SceneObject);
         Assert.IsType<ProcedureShowNext>(_game.Current);
         var window = NewWorldWindow;
         Assert.NotNull(window);
@@ -68,7 +68,7 @@ public sealed class ProgressFlowTests : IDisposable
         var enter = window.BindView.mBtnEnter!;
         Assert.False(enter.interactable);
         Assert.False(enter.btn!.Interactable);
-        Assert.Equal(WindowsNewWorldCost, window.BindView.mTextCost!.text);
+        Assert.Equal(Win_NewWorldWindow.CostText, window.BindView.mTextCost!.text);
 
         _game.Tap(Button(window, Win_NewWorldWindow.BtnEnterName));
         Assert.IsType<ProcedureShowNext>(_game.Current);
@@ -92,6 +92,7 @@ public sealed class ProgressFlowTests : IDisposable
         _game.Host.Frames(1);
         Assert.True(enter.interactable);
         Assert.True(enter.btn.Interactable);
+        Assert.Equal(Win_NewWorldWindow.ReadyText, window.BindView.mTextCost.text);
     }
 
     [Fact]
@@ -137,6 +138,4 @@ public sealed class ProgressFlowTests : IDisposable
         Assert.Same(ProcedureWorlds.FindShownWorld(1)!.BindView.FollowNode, _game.Camera.Target);
         Assert.Equal(1, _game.CurrentWorldID);
     }
-
-    private const string WindowsNewWorldCost = Content.Templates.WindowsNewWorld.CostText;
 }

@@ -105,6 +105,7 @@ public sealed class UIComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("is not exist.")]
     public void OpenUIForm_WithARowWhoseTemplateIsMissing_LogsAndReturnsNull()
     {
         _scene.AddRow<FormA>("Win_NotBuiltYet");
@@ -290,6 +291,7 @@ public sealed class UIComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("open failed")]
     public void OpenUIForm_WhoseLogicThrows_LogsTheOpen_AndKeepsTheForm()
     {
         _scene.AddForm<FailingOpenForm>();

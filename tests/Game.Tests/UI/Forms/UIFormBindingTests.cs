@@ -93,6 +93,7 @@ public sealed class UIFormBindingTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("has no DialogBind")]
     public void BlockingBackdrop_KeepsTapsOffTheFormsBelowIt()
     {
         var below = _scene.UI.OpenUIForm<DataForm>(ReferencePool.Acquire<DialogData>())!;
@@ -106,6 +107,7 @@ public sealed class UIFormBindingTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("has no DialogBind")]
     public void TemplateWithoutItsBind_FailsTheInitWithTheFormsLog()
     {
         _scene.UI.OpenUIForm<UnboundForm>();

@@ -32,6 +32,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("is not exist.")]
     public void OpenAndClose_Misuse_RaisesItsMessage()
     {
         _scene.AddForm<FormA>();

@@ -79,6 +79,7 @@ public sealed class BulletTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("BulletTemplate is invalid")]
     public void TrainWithoutABulletTemplate_LogsAnError_AndSkipsTheShot()
     {
         _game.World.CurrentPosition = 10f;

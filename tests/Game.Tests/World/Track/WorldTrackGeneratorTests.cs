@@ -69,6 +69,7 @@ public sealed class WorldTrackGeneratorTests
     }
 
     [Fact]
+    [ExpectsLoggedError("has no mesh.")]
     public void PieceWithoutMesh_IsLogged_AndLeavesTheTrackEmpty()
     {
         var generator = WorldTrackGenerator.CreateGenerator(_world.Transform, "WorldGenerator");

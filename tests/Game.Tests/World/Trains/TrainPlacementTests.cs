@@ -163,6 +163,7 @@ public sealed class TrainPlacementTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("CreateType Error")]
     public void UnknownCreateType_LogsTheError_AndStartsNoState()
     {
         var train = Lauch_Show(TrainData.Create(1, 2, (TrainCreateType)7));

@@ -1,3 +1,4 @@
+using RingRail.Engine.Core;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
@@ -13,11 +14,19 @@ public sealed class WorldTemplatesTests
 {
     public static TheoryData<int> WorldNumbers => new() { 1, 2, 3 };
 
+    // The templates carry colliders, which register with the scene's physics world when shown.
+    private static Scene SceneWithPhysics()
+    {
+        var loop = new GameLoop();
+        PhysicsWorld.Install(loop);
+        return loop.Scene;
+    }
+
     [Theory]
     [MemberData(nameof(WorldNumbers))]
     public void WorldTemplate_CarriesTrackSitesMarkerAndPiece_WithAGrowingRingPerBuilding(int number)
     {
-        var scene = new Scene();
+        var scene = SceneWithPhysics();
         var registry = new TemplateRegistry();
         WorldsTemplates.Register(registry);
         var root = registry.Instantiate(scene, WorldsTemplates.TemplateName(number));
@@ -65,7 +74,7 @@ public sealed class WorldTemplatesTests
     [Fact]
     public void RawMaterialTemplate_IsASmallBodyWithACollider_OnTheRawMaterialLayer()
     {
-        var scene = new Scene();
+        var scene = SceneWithPhysics();
         var root = BuildingsTemplates.CreateRawMaterial(scene);
 
         Assert.Equal(Layers.RawMaterial, root.Layer);

@@ -1,0 +1,72 @@
+using RingRail.Game.App;
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.Host;
+using RingRail.Game.Tests.App.Procedure;
+using RingRail.Game.World.Trains;
+using RingRail.Game.World.Worlds;
+using Tolvane.Localization;
+
+namespace RingRail.Game.Tests.World.Worlds;
+
+public sealed class HoldHintTests
+{
+    [Fact]
+    public void Hint_ComesAfterADeliberateHoldAwayFromThePlace_ThenRestsForAWhile()
+    {
+        var hint = new HoldHint();
+        // A hold at the place, or a tap, says nothing.
+        Assert.False(Run(hint, holding: true, atPlace: true, seconds: 2f));
+        Assert.False(Run(hint, holding: true, atPlace: false, seconds: HoldHint.HoldSeconds * 0.5f));
+        Assert.False(Run(hint, holding: false, atPlace: false, seconds: 0.1f));
+        // A hold away from it does, once.
+        Assert.True(Run(hint, holding: true, atPlace: false, seconds: HoldHint.HoldSeconds + 0.1f));
+        Assert.False(Run(hint, holding: true, atPlace: false, seconds: 5f));
+        Assert.False(Run(hint, holding: false, atPlace: false, seconds: HoldHint.RepeatSeconds - 6f));
+        // After the rest, the next deliberate hold is told again.
+        Assert.True(Run(hint, holding: true, atPlace: false, seconds: HoldHint.HoldSeconds + 1.5f));
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Hold when the red head car is in the glowing zone to unload into the building!")]
+    [InlineData(Language.ChineseSimplified, "等红色车头开进发光的卸货区再按住屏幕，才能把材料卸进建筑！")]
+    public void HoldingTheConvoyAwayFromThePlace_ShowsTheHintInTheGamesLanguage(Language language, string expected)
+    {
+        using var game = new FlowGame();
+        game.RunUntilPlaying();
+        Lauch.Localization.Language = language;
+        Lauch.Localization.LoadData();
+        var messages = new List<string>();
+        Action<string> listen = messages.Add;
+        EconomyHost.MessageRequested += listen;
+        try
+        {
+            game.RunUntil(() => !HeadCarAtPlace());
+            game.Input.TouchBegin(0, 375f, 760f);
+            game.Host.Advance(1.5f);
+            game.Input.TouchEnd(0, 375f, 760f);
+            game.Host.Frames(2);
+        }
+        finally
+        {
+            EconomyHost.MessageRequested -= listen;
+        }
+
+        Assert.Equal([expected], messages);
+    }
+
+    private static bool HeadCarAtPlace()
+    {
+        var head = Lauch.Entity.GetEntity<TrainEntity>(t => t.Data?.TrainID == ConstClassValue.FirstTrainID);
+        return head?.Fsm?.CurrentState is Train.GetMaterialState { IsInCollectPlace: true };
+    }
+
+    private static bool Run(HoldHint hint, bool holding, bool atPlace, float seconds)
+    {
+        bool shown = false;
+        for (float t = 0f; t < seconds; t += 0.1f)
+        {
+            shown |= hint.Update(holding, atPlace, 0.1f);
+        }
+        return shown;
+    }
+}
