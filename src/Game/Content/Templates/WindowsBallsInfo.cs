@@ -74,8 +74,8 @@ public static class WindowsBallsInfo
 
         var model = Node(root, "UnlockContainer", new Vector2(0f, 0.5f), new Vector2(78f, -14f), new Vector2(130f, 120f));
         Paint(model, WindowsDialog.StageFace).SpriteName = StandardSprites.Circle;
-        Fill(model, ModelContainerName);
         bind.UnlockContainer = model;
+        bind.ModelContainer = ModelView(model);
         var locked = Node(root, "Lock", new Vector2(0f, 0.5f), new Vector2(78f, -14f), new Vector2(120f, 120f));
         Paint(locked, LockedShade).SpriteName = StandardSprites.Circle;
         Paint(Fill(locked, "Icon", 26f), new Color(0.62f, 0.66f, 0.76f)).SpriteName = StandardSprites.Lock;

@@ -4,6 +4,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
 using RingRail.Engine.UI.Text;
+using RingRail.Game.Screens.Art;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Lifecycle;
 using static RingRail.Game.Content.Templates.WindowsUI;
@@ -40,7 +41,8 @@ public static class WindowsDialog
         root.AddComponent(new WindowInfo
         {
             mBlockCtrl = true,
-            windowType = UI.Forms.Host.WindowType.Modal,
+            // Above the coin counter, which the backdrop dims with the rest.
+            windowType = UI.Forms.Host.WindowType.ModalUpCoins,
             openAnimType = OpenAnimType.ScaleAndAlpha,
             closeAnimType = OpenAnimType.Alpha,
             animTime = 0.2f,
@@ -61,8 +63,9 @@ public static class WindowsDialog
     /// <summary>The gold title along the card's top.</summary>
     public static void Title(SceneObject card, string text, float width)
     {
-        var title = Text(Node(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(width - 120f, 72f)), text, 50f, TitleInk);
-        title.SceneObject.GetComponent<Label>()!.Style = FontStyle.Bold;
+        // Clear of the close cross in the corner.
+        var title = Text(Node(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(width - 190f, 72f)), text, 50f, TitleInk);
+        Fit(title.SceneObject.GetComponent<Label>()!).Style = FontStyle.Bold;
     }
 
     /// <summary>
@@ -83,9 +86,17 @@ public static class WindowsDialog
         var control = Button(button, Color.Clear);
         control.TargetGraphic = faceImage;
         button.AddComponent(new AutoAddListenerButton { listenerType = listener });
-        var label = Text(Fill(faceNode, "Text"), text, fontSize, Ink);
-        label.SceneObject.GetComponent<Label>()!.Style = FontStyle.Bold;
+        var label = Text(Fill(faceNode, "Text", 8f), text, fontSize, Ink);
+        Fit(label.SceneObject.GetComponent<Label>()!).Style = FontStyle.Bold;
         return button;
+    }
+
+    /// <summary>Long texts (other languages) shrink to their rectangle instead of running out of it.</summary>
+    private static Label Fit(Label label)
+    {
+        label.BestFit = true;
+        label.BestFitMinSize = 20f;
+        return label;
     }
 
     private static Image Rounded(Image image)
@@ -100,13 +111,22 @@ public static class WindowsDialog
         PressButton(card, CloseButtonName, new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(76f, 76f),
             Neutral, "X", ListenerType.Close, 40f);
 
-    /// <summary>A round stage with the node the shown model stands under.</summary>
+    /// <summary>A round stage with a model view over it; returns the node the shown model is put under.</summary>
     public static Transform ModelStage(SceneObject card, Vector2 offset, float diameter)
     {
         var stage = Node(card, "ModelStage", new Vector2(0.5f, 0.5f), offset, new Vector2(diameter, diameter));
         Paint(stage, StageFace).SpriteName = StandardSprites.Circle;
         var glow = Fill(stage, "Glow", diameter * 0.12f);
         Paint(glow, new Color(0.3f, 0.38f, 0.56f)).SpriteName = StandardSprites.Circle;
-        return Fill(stage, ModelContainerName).Transform;
+        return ModelView(stage);
+    }
+
+    /// <summary>A model view over the whole node, turning what is put under the returned container.</summary>
+    public static Transform ModelView(SceneObject node)
+    {
+        var view = Fill(node, "ModelView");
+        var container = node.Scene.Create(ModelContainerName, view.Transform);
+        view.AddComponent(new ModelShowArtView { mModelRotateContainer = container.Transform });
+        return container.Transform;
     }
 }

@@ -33,6 +33,8 @@ public sealed class ReplaceLb : Component
             label.Alignment = source.Alignment;
             label.WordWrap = source.WordWrap;
             label.RichText = source.RichText;
+            label.BestFit = source.BestFit;
+            label.BestFitMinSize = source.BestFitMinSize;
         }
         TemplateCopy.LocalizeKey(CopyObject, SceneObject);
     }

@@ -16,6 +16,9 @@ public sealed class UIBallInfoBind : UIBindViewBehaviour
     /// <summary>"Lv.{0}" of the entry's level.</summary>
     public CustomLabel? lb_Level;
 
+    /// <summary>Where in <see cref="UnlockContainer"/> the display train goes (its model view's container); the container itself when null.</summary>
+    public Transform? ModelContainer;
+
     /// <summary>Trains of the level in the world.</summary>
     public CustomLabel? lb_Count;
 

@@ -80,7 +80,7 @@ public sealed class UIBallInfoEntity : EntiyLogicUIBindBehaviour<UIBallInfoBind>
         {
             var data = TrainData.Create(Data.ItemID, 0, TrainCreateType.Show);
             var train = Lauch.Entity.ShowEntityFormConfig<TrainEntity>(ConstClassValue.GetTrainStr(Data.ItemID),
-                BindView.UnlockContainer.Transform, data);
+                BindView.ModelContainer ?? BindView.UnlockContainer.Transform, data);
             if (train == null)
             {
                 ReferencePool.Release(data);
