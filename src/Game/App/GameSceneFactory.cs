@@ -125,7 +125,7 @@ public static class GameSceneFactory
         if (runProcedures)
         {
             // The world's window requests open the real screens.
-            entry.SceneObject.AddComponent<ScreenWorldWindows>();
+            ScreenWorldWindows.Install(loop);
         }
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.

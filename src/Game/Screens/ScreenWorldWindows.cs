@@ -1,3 +1,4 @@
+using RingRail.Engine.Core;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Forms.Host;
@@ -8,11 +9,30 @@ using TolvaneHost;
 namespace RingRail.Game.Screens;
 
 /// <summary>
-/// The world's window requests opened as the real screens. It takes the requests for as long as it is in the
-/// scene: from its start until the scene is torn down.
+/// The world's window requests opened as the real screens, for as long as the game loop that installed it runs.
 /// </summary>
-public sealed class ScreenWorldWindows : Component, IWorldWindows
+public sealed class ScreenWorldWindows : IWorldWindows
 {
+    private ScreenWorldWindows()
+    {
+    }
+
+    /// <summary>Takes the world's requests until the loop shuts down.</summary>
+    public static ScreenWorldWindows Install(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        var windows = new ScreenWorldWindows();
+        WorldWindows.Current = windows;
+        loop.ShuttingDown += () =>
+        {
+            if (WorldWindows.Current == windows)
+            {
+                WorldWindows.Current = WorldWindows.None;
+            }
+        };
+        return windows;
+    }
+
     /// <summary>Opens the guide hint only when it is not open already: opening it again would restart its animation every frame.</summary>
     public void OpenFlashTxtWindow()
     {
@@ -48,21 +68,6 @@ public sealed class ScreenWorldWindows : Component, IWorldWindows
         {
             ReferencePool.Release(data);
         }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        WorldWindows.Current = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (WorldWindows.Current == this)
-        {
-            WorldWindows.Current = WorldWindows.None;
-        }
-        base.OnDestroy();
     }
 
     private static UIComponent? UI => GameEntry.GetComponent<UIComponent>();
