@@ -361,6 +361,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private void DrawBatches(in CameraDrawContext context, bool transparent)
     {
         int mask = context.Camera.CullingMask.Value;
+        var frustum = new ViewFrustum(context.ViewProjection);
         _ranges.Clear();
         int total = 0;
         var batches = _registry.Batches;
@@ -377,7 +378,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
                 continue;
             }
             int first = total;
-            total = AppendInstances(batch, mask, total);
+            total = AppendInstances(batch, mask, in frustum, total);
             if (total > first)
             {
                 _ranges.Add(new BatchRange(gpu, batch.Material, first, total - first));
@@ -406,14 +407,22 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         }
     }
 
-    private int AppendInstances(RenderBatch batch, int mask, int total)
+    /// <summary>Adds the batch's renderers on the camera's layers whose bounds reach into its view (the rest of the ring, the preview world beside it).</summary>
+    private int AppendInstances(RenderBatch batch, int mask, in ViewFrustum frustum, int total)
     {
         var renderers = batch.Renderers;
         var baseColor = batch.Material.Color;
+        var bounds = batch.Mesh.Bounds;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            var m = renderer.Transform.LocalToWorld;
+            var (center, radius) = ViewFrustum.SphereOf(bounds, in m);
+            if (!frustum.Intersects(center, radius))
             {
                 continue;
             }
@@ -422,7 +431,6 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             {
                 Array.Resize(ref _instanceData, Math.Max(needed, _instanceData.Length * 2));
             }
-            var m = renderer.Transform.LocalToWorld;
             var c = baseColor * renderer.Tint;
             // Our row-vector matrix laid out row by row is exactly GL's column-major column-vector matrix.
             var span = _instanceData.AsSpan(total * FloatsPerInstance, FloatsPerInstance);

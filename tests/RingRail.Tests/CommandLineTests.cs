@@ -27,7 +27,28 @@ public class CommandLineTests
         Assert.Contains("takes no value", error);
     }
 
+    [Fact]
+    public void DevPanel_ImpliesDev()
+    {
+        Assert.Equal(new LaunchOptions { Dev = true }, CommandLine.Parse(["--dev"], out _));
+        Assert.Equal(new LaunchOptions { Dev = true, DevPanel = true }, CommandLine.Parse(["--dev-panel"], out _));
+    }
+
     [Theory]
+    [InlineData("", true)]
+    [InlineData("--msaa off", false)]
+    [InlineData("--msaa=on", true)]
+    public void Msaa_IsOnUnlessTurnedOff(string line, bool msaa)
+    {
+        var options = CommandLine.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(msaa, options!.Msaa);
+    }
+
+    [Theory]
+    [InlineData("--msaa", "--msaa needs a value")]
+    [InlineData("--msaa yes", "on or off, not 'yes'")]
     [InlineData("--fast", "Unknown option '--fast'")]
     [InlineData("headless", "Unknown option 'headless'")]
     [InlineData("--seconds", "--seconds needs a value")]
@@ -63,7 +84,7 @@ public class CommandLineTests
         int code = GameApp.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(GameApp.ExitOk, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--dev", "--dev-panel", "--msaa", "--help" })
         {
             Assert.Contains(option, output.ToString());
         }

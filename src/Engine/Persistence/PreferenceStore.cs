@@ -7,8 +7,8 @@ namespace RingRail.Engine.Persistence;
 
 /// <summary>
 /// The preference store kept in memory and written to "prefs.json" in the data folder. Changes are
-/// buffered and written at most about once a second while dirty (as a frame system ticked after
-/// LateUpdate on unscaled time) and when the loop shuts down. A write never leaves a damaged file
+/// buffered and written at most about once a second of wall time while dirty (as a frame system ticked
+/// after LateUpdate) and when the loop shuts down. A write never leaves a damaged file
 /// behind: it goes to a temporary file, is flushed to disk and renamed over the old one, which first
 /// becomes "prefs.json.bak". Main thread only.
 /// </summary>
@@ -18,13 +18,13 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     public const string BackupFileName = FileName + ".bak";
     public const string TempFileName = FileName + ".tmp";
 
-    /// <summary>Seconds of unscaled time between the first unsaved change and its write.</summary>
+    /// <summary>Seconds of wall time between the first unsaved change and its write.</summary>
     public const double FlushInterval = 1.0;
 
     private readonly PreferenceData _data;
     private readonly string? _folder;
     private readonly PreferenceFileWriter? _writer;
-    private double _dirtySeconds;
+    private double _dirtySince;
     private bool _failing;
 
     private PreferenceStore(string? folder, PreferenceData data, bool writable)
@@ -34,6 +34,12 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         _data = data;
         CanWrite = writable;
     }
+
+    /// <summary>
+    /// Paces the writes. Wall time, not game time: a headless run plays dozens of game seconds in a real one,
+    /// and writing the file for each of them is work no one needs.
+    /// </summary>
+    public IWallClock Clock { get; set; } = SystemWallClock.Instance;
 
     /// <summary>The file this store writes, or null for an in-memory store.</summary>
     public string? FilePath => _folder == null ? null : Path.Combine(_folder, FileName);
@@ -188,7 +194,6 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         {
             _writer.Write(_data);
             IsDirty = false;
-            _dirtySeconds = 0;
             if (_failing)
             {
                 _failing = false;
@@ -198,7 +203,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Retry after another interval; log only the first failure of a run of them.
-            _dirtySeconds = 0;
+            _dirtySince = Clock.Seconds;
             if (!_failing)
             {
                 _failing = true;
@@ -207,16 +212,11 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         }
     }
 
-    /// <summary>Writes once the changes have waited <see cref="FlushInterval"/> seconds of real time.</summary>
+    /// <summary>Writes once the changes have waited <see cref="FlushInterval"/> seconds of wall time.</summary>
     public void Tick(GameTime time)
     {
-        if (!IsDirty)
-        {
-            return;
-        }
-        _dirtySeconds += time.UnscaledDeltaTime;
-        // Tolerance: sixty float steps of 1/60 land a hair either side of one second.
-        if (_dirtySeconds >= FlushInterval - 1e-4)
+        // Tolerance: a clock stepped by sixty float frames of 1/60 lands a hair either side of one second.
+        if (IsDirty && Clock.Seconds - _dirtySince >= FlushInterval - 1e-4)
         {
             Save();
         }
@@ -227,7 +227,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         if (!IsDirty)
         {
             IsDirty = true;
-            _dirtySeconds = 0;
+            _dirtySince = Clock.Seconds;
         }
     }
 }

@@ -102,6 +102,9 @@ public abstract class Collider : Component
         World?.UnregisterCollider(this);
     }
 
+    /// <summary>The broad phase sorted this shape's pairs by its old layer: build it again.</summary>
+    internal override void LayerChanged() => ShapeChanged();
+
     /// <summary>Call from a subclass setter when the geometry changes.</summary>
     protected void ShapeChanged()
     {

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace RingRail.Engine.Physics;
 
@@ -105,7 +106,13 @@ internal sealed class ContactTracker
             tree.Query(_candidates, box);
             for (int j = 0; j < _candidates.Count; j++)
             {
-                if (_candidates[j] is ColliderShape otherShape && otherShape != shape)
+                // The tree answers by its padded boxes; most of those candidates miss the trigger's own box.
+                if (_candidates[j] is not ColliderShape otherShape || otherShape == shape)
+                {
+                    continue;
+                }
+                var otherBox = otherShape.WorldBoundingBox;
+                if (!JBoundingBox.Disjoint(box, otherBox))
                 {
                     TestOverlap(trigger, shape, otherShape);
                 }

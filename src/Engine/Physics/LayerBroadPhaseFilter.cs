@@ -1,29 +1,43 @@
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace RingRail.Engine.Physics;
 
 /// <summary>
-/// Keeps Jitter from making contacts for trigger shapes (their overlaps are tracked separately) and for
-/// layer pairs the matrix turns off. May run on worker threads: it only reads.
+/// Keeps pairs out of Jitter's broad phase when they can never make a contact: trigger shapes (their overlaps
+/// are tracked separately), layer pairs the matrix turns off, shapes of one body and two static shapes. Such pairs then cost
+/// nothing when a body moves through a pile of them. The tree asks only when a shape is inserted, so a matrix
+/// change rebuilds the pairs (<see cref="Refresh"/>) and a collider changing layer is built again. May run on
+/// worker threads: it only reads.
 /// </summary>
-internal sealed class LayerBroadPhaseFilter : IBroadPhaseFilter
+internal sealed class LayerBroadPhaseFilter
 {
     private readonly LayerCollisionMatrix _matrix;
+    private readonly DynamicTree _tree;
 
-    public LayerBroadPhaseFilter(LayerCollisionMatrix matrix)
+    public LayerBroadPhaseFilter(World world, LayerCollisionMatrix matrix)
     {
         _matrix = matrix;
+        _tree = world.DynamicTree;
+        Refresh();
     }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>Installs the filter afresh: Jitter rebuilds the potential pairs of every shape against it.</summary>
+    public void Refresh() => _tree.Filter = Filter;
+
+    private bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
         {
-            return true;
+            return World.DefaultDynamicTreeFilter(proxyA, proxyB);
         }
         var ca = a.Owner;
         var cb = b.Owner;
-        if (ca.IsTrigger || cb.IsTrigger)
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        if (ca.IsTrigger || cb.IsTrigger || bodyA == bodyB
+            || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static))
         {
             return false;
         }

@@ -31,9 +31,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         _world = new World();
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.BroadPhaseFilter = new LayerBroadPhaseFilter(LayerCollisions);
+        var filter = new LayerBroadPhaseFilter(_world, LayerCollisions);
         _contacts = new ContactTracker(_world, LayerCollisions, _events);
+        LayerCollisions.Changed += filter.Refresh;
         LayerCollisions.Changed += _contacts.DropFilteredContacts;
+        LayerCollisions.Changed += WakeAll;
         _rays = new RaycastQuery(_world);
         _bodies = new BodyPool(_world);
     }
@@ -294,6 +296,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Teleport(ref entry);
     }
 
+    /// <summary>A pair the matrix now lets collide may be resting inside each other: sleeping bodies would never find out.</summary>
+    private void WakeAll()
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            _rigidbodies[i].Body.SetActivationState(true);
+        }
+    }
+
     private static void Teleport(ref BodyEntry entry)
     {
         var t = entry.Transform;
@@ -361,15 +372,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 continue;
             }
             ref var entry = ref entries[rb.Slot];
-            var t = entry.Transform;
-            if (entry.Kinematic)
+            // A kinematic body stays where its follow velocity took it: the next step aims from there, so any
+            // rounding never adds up, and setting its pose would re-insert its shapes into the broad phase every step.
+            if (!entry.Kinematic)
             {
-                // Land exactly on the target rather than where integration drifted to.
-                body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
-            }
-            else
-            {
+                var t = entry.Transform;
                 t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
                 entry.Version = t.Version;
             }

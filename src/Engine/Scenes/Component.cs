@@ -114,4 +114,9 @@ public abstract class Component
     protected internal virtual void OnDestroy()
     {
     }
+
+    /// <summary>The object moved to another layer (engine systems that sort by layer refresh here).</summary>
+    internal virtual void LayerChanged()
+    {
+    }
 }

@@ -39,6 +39,10 @@ public sealed class SceneObject
                 return;
             }
             _layer = value;
+            for (int i = 0; i < _components.Count; i++)
+            {
+                _components[i].LayerChanged();
+            }
         }
     }
 

@@ -105,6 +105,16 @@ public sealed class UIEventSystem : IFrameSystem
         }
     }
 
+    /// <summary>Lets go of the pressed control without a click (a scroll panel took the gesture as a drag).</summary>
+    public void CancelPress()
+    {
+        if (m_Pressed != null && !m_Pressed.IsDestroyed)
+        {
+            m_Pressed.PointerUp();
+        }
+        m_Pressed = null;
+    }
+
     private void ReadPointer(out bool pressed, out bool released, out bool canceled, out Vector2 position)
     {
         canceled = false;
@@ -192,6 +202,12 @@ public sealed class UIEventSystem : IFrameSystem
         if (graphic != null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.ContainsCanvasPoint(point, root))
         {
             m_CanvasHits.Add(graphic);
+        }
+        var clip = obj.GetComponent<RectClip>();
+        if (clip != null && clip.Enabled && !clip.ContainsCanvasPoint(point, root))
+        {
+            // What is clipped away is not there for the pointer either.
+            return;
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)

@@ -13,12 +13,16 @@ public sealed class PreferenceStoreLoopTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void WhileChangingEveryFrame_WritesAboutOnceASecondOfRealTime_EvenWhenPaused()
+    [Theory]
+    [InlineData(1.0, 9, 10)]
+    [InlineData(1.0 / 32, 0, 0)]
+    public void WhileChangingEveryFrame_WritesAboutOnceASecondOfWallTime_WhateverTheGameTime(double wallToGame, int fewest, int most)
     {
         var loop = new GameLoop();
         loop.Time.TimeScale = 0f;
+        var clock = new HandClock();
         var store = PreferenceStore.Open(_folder.Path);
+        store.Clock = clock;
         store.AttachTo(loop);
         loop.Scene.Create("counter").AddComponent(new FrameWriter(store));
         var host = new HeadlessHost(loop);
@@ -27,6 +31,7 @@ public sealed class PreferenceStoreLoopTests : IDisposable
         var writes = new List<(long Frame, int Stored)>();
         for (int i = 0; i < 600; i++)
         {
+            clock.Seconds += wallToGame / 60;
             host.Frames(1);
             int? stored = ReadStoredFrame();
             if (stored != null && (writes.Count == 0 || writes[^1].Stored != stored))
@@ -35,7 +40,7 @@ public sealed class PreferenceStoreLoopTests : IDisposable
             }
         }
 
-        Assert.InRange(writes.Count, 9, 10);
+        Assert.InRange(writes.Count, fewest, most);
         for (int i = 1; i < writes.Count; i++)
         {
             Assert.InRange(writes[i].Frame - writes[i - 1].Frame, 58, 62);
@@ -67,6 +72,11 @@ public sealed class PreferenceStoreLoopTests : IDisposable
         }
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
         return doc.RootElement.GetProperty("ints").GetProperty("frame").GetInt32();
+    }
+
+    private sealed class HandClock : IWallClock
+    {
+        public double Seconds { get; set; }
     }
 
     private sealed class FrameWriter(IPreferenceStore store) : Component

@@ -133,6 +133,35 @@ public class QueryAndMatrixTests
         Assert.Equal(0, s.World.CollisionPairCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PairKeptApart_StartsTouching_WhenTheMatrixOrTheLayerLetsItCollide(bool byMatrix)
+    {
+        var s = new PhysicsScene();
+        s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, false);
+        GroundPlane.Create(s.Scene);
+        // Sunk into the ground and still: nothing moves it through the broad phase again on its own.
+        var piece = s.Box("Piece", new Vector3(0, 0.4f, 0), Vector3.One, Layers.RawMaterial);
+        PhysicsScene.AddBody(piece, gravity: false);
+        var events = piece.AddComponent<EventRecorder>();
+        s.Host.Advance(2f);
+        Assert.Equal(0, s.World.CollisionPairCount);
+
+        if (byMatrix)
+        {
+            s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, true);
+        }
+        else
+        {
+            piece.Layer = Layers.Obstacle;
+        }
+        s.Host.Advance(0.1f);
+
+        Assert.Equal(1, s.World.CollisionPairCount);
+        Assert.Equal(1, events.Count("collide"));
+    }
+
     [Fact]
     public void LayerMatrix_AlsoSilencesTriggers()
     {

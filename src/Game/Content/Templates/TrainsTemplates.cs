@@ -15,6 +15,9 @@ namespace RingRail.Game.Content.Templates;
 public static class TrainsTemplates
 {
     public const string FirstName = "Train_First";
+
+    /// <summary>Across the track, the head car's pick-up volume in units.</summary>
+    public const float PickupWidth = 2.5f;
     public const string SecondName = "Train_Second";
     public const string ItemNameFormat = "Train{0}";
     public const int ItemLevelCount = 10;
@@ -65,7 +68,9 @@ public static class TrainsTemplates
         bind.RawMaterilParent = root.Transform;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.2f, 1f, 1.3f);
+        // As wide as the band thrown pieces land in (the ring +-1 unit, plus half a piece): a piece out of the
+        // car's reach would lie there for good, and once 800 of them lie there no stone throws any more.
+        trigger.Size = new Vector3(PickupWidth, 1f, 1.3f);
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -85,7 +90,7 @@ public static class TrainsTemplates
         return root;
     }
 
-    /// <summary>An item train: coloured body, level number on top, a muzzle turned out of the ring, a trigger volume and the pop-in effect.</summary>
+    /// <summary>An item train: coloured body, level number on top, a muzzle turned out of the ring and the pop-in effect.</summary>
     private static SceneObject BuildItem(Scene scene, int level)
     {
         var root = scene.Create(string.Format(ItemNameFormat, level));
@@ -109,14 +114,8 @@ public static class TrainsTemplates
         var bind = AddBind(scene, root, EffectsTemplates.BulletName);
         bind.FireSpawnNode = muzzle.Transform;
         bind.RawMaterilParent = root.Transform;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(0.9f, 0.8f, 1.2f);
-        trigger.Center = new Vector3(0f, 0.4f, 0f);
-        // A moving trigger without a body is re-registered as a static collider every frame; a kinematic body just follows.
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        // No trigger volume: a train's trigger callbacks act only for the head car, and ten triggers driving
+        // through the pile of pieces cost more than the rest of the physics step.
         EffectsTemplates.AddAppearEffect(scene, root);
         return root;
     }

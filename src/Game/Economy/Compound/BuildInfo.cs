@@ -50,7 +50,7 @@ public sealed class BuildInfo : DataNodeVariable
         var info = Create<BuildInfo>(Utility.Text.Format(ConstClassValue.BuildStr, buildID), parentNode);
         info.BuildID = buildID;
         info.BuildMaxCount = buildMaxCount;
-        info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode!.FullName, 0);
+        info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode!.FullName, 0, 0, buildMaxCount);
         return info;
     }
 

@@ -1,0 +1,6 @@
+namespace RingRail.Benchmarks.Game;
+
+public sealed class GameFrameLateBenchmark() : GameFrameBenchmark(SavedGame.LateGame)
+{
+    public override string Name => "game-frame-late";
+}

@@ -1,0 +1,6 @@
+namespace RingRail.Benchmarks.Game;
+
+public sealed class GameFrameMidBenchmark() : GameFrameBenchmark(SavedGame.MidGame)
+{
+    public override string Name => "game-frame-mid";
+}
