@@ -29,19 +29,31 @@ public sealed class ScreenWorldWindowsTests : IDisposable
         Assert.Same(WorldWindows.None, WorldWindows.Current);
     }
 
-    /// <summary>Plays with the guide on until its hint has come and gone, at most two minutes of game time; true frame by frame while it is open.</summary>
+    /// <summary>
+    /// Plays with the guide on until its hint has stayed for a while and gone again, at most two minutes of game
+    /// time; true frame by frame while it is open.
+    /// </summary>
     private List<bool> PlayThroughTheGuideMoment()
     {
         Lauch.World.IsFirstGuide.Value = false;
         var shown = new List<bool>();
+        int run = 0;
         for (int frame = 0; frame < 7200; frame++)
         {
             _game.Host.Frames(1);
             bool open = Lauch.UI.GetUIForm<Win_FlashTxtWindow>() != null;
             shown.Add(open);
-            if (!open && shown.Contains(true))
+            if (open)
+            {
+                run++;
+            }
+            else if (run > 10)
             {
                 break;
+            }
+            else
+            {
+                run = 0;
             }
         }
         return shown;
@@ -56,7 +68,7 @@ public sealed class ScreenWorldWindowsTests : IDisposable
         Assert.True(framesOpen > 10, $"the hint was open {framesOpen} frames");
         Assert.False(shown[^1]);
         int starts = shown.Where((open, i) => open && (i == 0 || !shown[i - 1])).Count();
-        // The guide asks for the hint every frame of its moment; it opened (and ran its animation) once per moment.
+        // The guide asks for the hint every frame of its moments; it opened (and ran its animation) once per moment.
         Assert.Equal(starts, _opened.Count(n => n == typeof(Win_FlashTxtWindow).FullName));
     }
 
