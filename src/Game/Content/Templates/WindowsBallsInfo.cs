@@ -7,7 +7,7 @@ using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
-using static RingRail.Game.Content.Templates.WindowsDialog;
+using static RingRail.Game.Content.Templates.WindowsPopup;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;
@@ -70,10 +70,10 @@ public static class WindowsBallsInfo
         root.AddComponent(new AutoAddListenerButton { listenerType = ListenerType.Custom });
 
         bind.lb_Level = Text(Node(root, "lb_Level", new Vector2(0f, 1f), new Vector2(70f, -26f), new Vector2(120f, 40f)),
-            string.Empty, 28f, WindowsDialog.TitleInk);
+            string.Empty, 28f, WindowsPopup.TitleInk);
 
         var model = Node(root, "UnlockContainer", new Vector2(0f, 0.5f), new Vector2(78f, -14f), new Vector2(130f, 120f));
-        Paint(model, WindowsDialog.StageFace).SpriteName = StandardSprites.Circle;
+        Paint(model, WindowsPopup.StageFace).SpriteName = StandardSprites.Circle;
         bind.UnlockContainer = model;
         bind.ModelContainer = ModelView(model);
         var locked = Node(root, "Lock", new Vector2(0f, 0.5f), new Vector2(78f, -14f), new Vector2(120f, 120f));
@@ -82,14 +82,14 @@ public static class WindowsBallsInfo
         locked.SetActive(false);
         bind.Lock = locked;
 
-        Text(Node(root, "CountTitle", new Vector2(1f, 1f), new Vector2(-80f, -30f), new Vector2(150f, 32f)), "Owned", 24f, WindowsDialog.Muted);
+        Text(Node(root, "CountTitle", new Vector2(1f, 1f), new Vector2(-80f, -30f), new Vector2(150f, 32f)), "Owned", 24f, WindowsPopup.Muted);
         bind.lb_Count = Text(Node(root, "lb_Count", new Vector2(1f, 1f), new Vector2(-80f, -66f), new Vector2(150f, 44f)), "0", 38f, Ink);
-        Text(Node(root, "AttackTitle", new Vector2(1f, 0f), new Vector2(-80f, 76f), new Vector2(150f, 32f)), "Value", 24f, WindowsDialog.Muted);
-        bind.lb_Attack = Text(Node(root, "lb_Attack", new Vector2(1f, 0f), new Vector2(-80f, 42f), new Vector2(150f, 40f)), "?", 34f, WindowsDialog.TitleInk);
+        Text(Node(root, "AttackTitle", new Vector2(1f, 0f), new Vector2(-80f, 76f), new Vector2(150f, 32f)), "Value", 24f, WindowsPopup.Muted);
+        bind.lb_Attack = Text(Node(root, "lb_Attack", new Vector2(1f, 0f), new Vector2(-80f, 42f), new Vector2(150f, 40f)), "?", 34f, WindowsPopup.TitleInk);
 
         // A ribbon across the foot of the model.
         var ad = Node(root, "ad", new Vector2(0f, 0f), new Vector2(78f, 22f), new Vector2(120f, 36f));
-        var badge = Paint(ad, WindowsDialog.Advert);
+        var badge = Paint(ad, WindowsPopup.Advert);
         badge.SpriteName = StandardSprites.Panel;
         badge.Type = ImageType.Sliced;
         Text(Fill(ad, "Text"), "AD +1", 24f, Ink);

@@ -4,7 +4,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Progress;
-using static RingRail.Game.Content.Templates.WindowsDialog;
+using static RingRail.Game.Content.Templates.WindowsPopup;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;

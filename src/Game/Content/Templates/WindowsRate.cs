@@ -2,7 +2,7 @@ using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.Screens.Progress;
-using static RingRail.Game.Content.Templates.WindowsDialog;
+using static RingRail.Game.Content.Templates.WindowsPopup;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;

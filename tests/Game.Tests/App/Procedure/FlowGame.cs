@@ -30,25 +30,21 @@ public sealed class FlowGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly TempFolder? _folder;
+    private readonly TempFolder _folder;
+    private readonly bool _ownsFolder;
     private readonly EventHandler<GameEventArgs> _onEnter;
     private bool _disposed;
 
     /// <param name="seed">Writes saved values into the store before the game starts.</param>
-    /// <param name="dataFolder">Where the game saves, kept after the game: a later game there starts where this one quit. A temporary folder when null.</param>
-    /// <param name="clock">The game's clock; one standing at <see cref="Start"/> when null.</param>
-    public FlowGame(Action<PreferenceStore>? seed = null, string? dataFolder = null, ManualGameClock? clock = null)
+    /// <param name="folder">The data folder, kept by the caller so a second game can start on the saves of the first;
+    /// a fresh one of the game's own when null.</param>
+    public FlowGame(Action<PreferenceStore>? seed = null, TempFolder? folder = null)
     {
+        _ownsFolder = folder == null;
+        _folder = folder ?? new TempFolder();
         Log = new LogLines();
-        Clock = clock ?? new ManualGameClock(Start);
-        GameClock.Current = Clock;
-        if (dataFolder == null)
-        {
-            _folder = new TempFolder();
-            dataFolder = _folder.Path;
-        }
-        DataFolder = dataFolder;
-        Store = PreferenceStore.Open(dataFolder);
+        GameClock.Current = new ManualGameClock(Start);
+        Store = PreferenceStore.Open(_folder.Path);
         seed?.Invoke(Store);
         Store.AttachTo(Loop);
         Input = InputPump.Install(Loop).Injector;
@@ -61,11 +57,6 @@ public sealed class FlowGame : IDisposable
 
     public LogLines Log { get; }
 
-    public ManualGameClock Clock { get; }
-
-    /// <summary>Where the game saves (prefs.json).</summary>
-    public string DataFolder { get; }
-
     public GameLoop Loop { get; } = new();
 
     public HeadlessHost Host { get; }
@@ -75,6 +66,9 @@ public sealed class FlowGame : IDisposable
     public InputInjector Input { get; }
 
     public InstantPublisherServices Publisher { get; } = new();
+
+    /// <summary>The data folder with prefs.json.</summary>
+    public string DataFolder => _folder.Path;
 
     /// <summary>The procedures entered, in order.</summary>
     public List<Type> Entered { get; } = new();
@@ -151,6 +145,9 @@ public sealed class FlowGame : IDisposable
         Loop.Shutdown();
         GameClock.Current = new LocalGameClock();
         Log.Dispose();
-        _folder?.Dispose();
+        if (_ownsFolder)
+        {
+            _folder.Dispose();
+        }
     }
 }

@@ -29,7 +29,7 @@ public sealed class OfflineWindowTests : IDisposable
     /// <summary>Plays a first session until battle and quits; returns the world's production per second.</summary>
     private double PlayAndQuit()
     {
-        using var first = new FlowGame(dataFolder: _folder.Path, clock: _clock);
+        using var first = Start();
         first.RunUntilPlaying();
         first.Host.Frames(120);
         Assert.Null(Lauch.UI.GetUIForm<Win_OfflineWindow>());
@@ -38,17 +38,28 @@ public sealed class OfflineWindowTests : IDisposable
 
     private FlowGame Restart()
     {
-        _game = new FlowGame(dataFolder: _folder.Path, clock: _clock);
+        _game = Start();
         _game.RunUntilPlaying();
         _game.Host.Frames(20);
         return _game;
+    }
+
+    /// <summary>A game on the shared save folder, on the test's clock (read from its first frame on).</summary>
+    private FlowGame Start()
+    {
+        var game = new FlowGame(folder: _folder);
+        GameClock.Current = _clock;
+        return game;
     }
 
     private double SavedGold()
     {
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("prefs.json")));
         string key = GoodInfo.GetName("Gold_1", GoodType.Gold);
-        return double.Parse(json.RootElement.GetProperty("strings").GetProperty(key).GetString()!, CultureInfo.InvariantCulture);
+        // A wallet that never changed is not written: it holds its default, none.
+        return json.RootElement.GetProperty("strings").TryGetProperty(key, out var value)
+            ? double.Parse(value.GetString()!, CultureInfo.InvariantCulture)
+            : 0d;
     }
 
     [Fact]
@@ -64,12 +75,21 @@ public sealed class OfflineWindowTests : IDisposable
         double offered = perSecond * Lauch.App.MaxOfflineTime;
         Assert.Equal(offered, window.money, 6);
         Assert.Equal(new Tolvane.Util.BigNumber(Math.Ceiling(offered)).ToString(), window.BindView.rewardCount!.text);
+        // The world stands still (no shots, no deliveries) while the player claims: only the offline gold moves.
+        Lauch.App.Scene.Time.TimeScale = 0f;
+        game.Host.Frames(5);
         double before = Lauch.World.WorldInfo.GoldData.Count;
         var flights = new List<(Vector2 From, Vector2 To)>();
         Lauch.Event.Subscribe(ShowFlyGoodEffectEventArg.EventId, (_, e) =>
         {
             var fly = (ShowFlyGoodEffectEventArg)e;
             flights.Add((fly.StartScreenPoint, fly.EndScreenPoint));
+        });
+        var changes = new List<(string Type, double Count)>();
+        Lauch.Event.Subscribe(ShowGoodsChangeEventArgs.EventId, (_, e) =>
+        {
+            var change = (ShowGoodsChangeEventArgs)e;
+            changes.Add((change.ChangeType, change.AddCount));
         });
 
         game.Tap(window.BindView.btnAD!);
@@ -81,6 +101,8 @@ public sealed class OfflineWindowTests : IDisposable
         var (from, to) = Assert.Single(flights);
         Assert.Equal(UIButtonFinder.ScreenCenter(window.BindView.startNode!.SceneObject), from);
         Assert.Equal(UIButtonFinder.ScreenCenter(coin), to);
+        var offline = Assert.Single(changes);
+        Assert.Equal((Win_OfflineWindow.OfflineReason, offered), (offline.Type, offline.Count));
         game.Dispose();
         Assert.Equal(before + offered, SavedGold(), 6);
     }
@@ -92,15 +114,18 @@ public sealed class OfflineWindowTests : IDisposable
         _clock.Advance(TimeSpan.FromMinutes(10));
         var game = Restart();
         var window = Lauch.UI.GetUIForm<Win_OfflineWindow>()!;
-        double before = Lauch.World.WorldInfo.GoldData.Count;
+        var changeTypes = new List<string>();
+        Lauch.Event.Subscribe(ShowGoodsChangeEventArgs.EventId, (_, e) => changeTypes.Add(((ShowGoodsChangeEventArgs)e).ChangeType));
 
         game.Tap(window.Transform.Find("Panel/btnClose")!.SceneObject);
         game.Host.Frames(30);
 
         Assert.Null(Lauch.UI.GetUIForm<Win_OfflineWindow>());
         Assert.Empty(game.Publisher.RewardedPlacements);
+        Assert.DoesNotContain(Win_OfflineWindow.OfflineReason, changeTypes);
+        double now = Lauch.World.WorldInfo.GoldData.Count;
         game.Dispose();
-        Assert.Equal(before, SavedGold());
+        Assert.Equal(now, SavedGold(), 6);
     }
 
     [Fact]
@@ -108,7 +133,7 @@ public sealed class OfflineWindowTests : IDisposable
     {
         PlayAndQuit();
         _clock.Advance(TimeSpan.FromHours(10));
-        _game = new FlowGame(dataFolder: _folder.Path, clock: _clock);
+        _game = Start();
         _game.Publisher.RewardedReady = false;
         _game.RunUntilPlaying();
 

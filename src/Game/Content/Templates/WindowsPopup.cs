@@ -12,10 +12,10 @@ using static RingRail.Game.Content.Templates.WindowsUI;
 namespace RingRail.Game.Content.Templates;
 
 /// <summary>
-/// The parts of the pop-up windows: a rounded dark card that pops in, a gold title, raised buttons with a darker
+/// The parts of the progress pop-ups: a rounded dark card that pops in, a gold title, raised buttons with a darker
 /// edge below their face, the close cross and the stage a turning model stands on.
 /// </summary>
-public static class WindowsDialog
+public static class WindowsPopup
 {
     /// <summary>Node name of every pop-up's close cross.</summary>
     public const string CloseButtonName = "btnClose";
