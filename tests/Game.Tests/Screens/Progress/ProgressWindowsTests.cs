@@ -180,5 +180,8 @@ public sealed class ProgressWindowsTests : IDisposable
         Assert.Contains(typeof(ProcedureTransition), _game.Entered);
         _game.RunUntilPlaying();
         Assert.Equal(2, _game.CurrentWorldID);
+        // The cover of the transition fades away last.
+        _game.RunUntil(() => ProcedureForms.Get(ProcedureForms.UITransition) == null);
+        _game.Host.Frames(AnimationFrames);
     }
 }
