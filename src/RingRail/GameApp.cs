@@ -6,6 +6,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using RingRail.Game.App;
 
 namespace RingRail;
 
@@ -129,7 +130,13 @@ public static class GameApp
         GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
-            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder, Msaa = options.Msaa });
+            loop, new DesktopHostOptions
+            {
+                ScreenshotOnExit = options.Screenshot,
+                ScreenshotFolder = dataFolder,
+                Msaa = options.Msaa,
+                Icon = WindowIcon.Paint(),
+            });
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");

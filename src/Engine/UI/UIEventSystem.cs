@@ -95,13 +95,15 @@ public sealed class UIEventSystem : IFrameSystem
             }
         }
         ReadPointer(out bool pressed, out bool released, out bool canceled, out var position);
-        if (pressed)
-        {
-            Press(position);
-        }
+        // Both in one frame means the last press ended and a new one began: a tap's release is held
+        // back a frame by the input state, so a press never ends in the frame it starts.
         if (released)
         {
             Release(position, canceled);
+        }
+        if (pressed)
+        {
+            Press(position);
         }
     }
 

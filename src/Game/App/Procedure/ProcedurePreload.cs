@@ -1,3 +1,4 @@
+using RingRail.Engine.Persistence;
 using RingRail.Engine.Routines;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.PlayerData;
@@ -71,7 +72,7 @@ public sealed class ProcedurePreload : ProcedureSubscriberBase
         }
         yield return AfterTables;
         LoadingBackground.SetProgress(0.4f);
-        if (!Guard("loading the texts", Lauch.Localization.LoadData) || !Guard("loading the saved game", LoadData))
+        if (!Guard("loading the texts", Lauch.Localization.LoadData) || !Guard("loading the saved game" + SaveFileNote(), LoadData))
         {
             yield break;
         }
@@ -94,6 +95,12 @@ public sealed class ProcedurePreload : ProcedureSubscriberBase
             return false;
         }
     }
+
+    /// <summary>" from FILE" for a game saved in a file; nothing for one kept in memory.</summary>
+    private static string SaveFileNote() =>
+        Lauch.App.Scene.Services.TryGet<IPreferenceStore>(out var store) && store is PreferenceStore { FilePath: { } path }
+            ? " from " + path
+            : string.Empty;
 
     private static void LoadTables()
     {
