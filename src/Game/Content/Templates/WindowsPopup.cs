@@ -7,6 +7,7 @@ using RingRail.Engine.UI.Text;
 using RingRail.Game.Screens.Art;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Lifecycle;
+using RingRail.Game.UI.Widgets;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;
@@ -69,8 +70,8 @@ public static class WindowsPopup
     }
 
     /// <summary>
-    /// A raised button: its face, a darker edge below it and its label, routed to the window by its node name
-    /// (or closing the window with <see cref="ListenerType.Close"/>).
+    /// A raised button: its face, a darker edge below it onto which the face sinks while held, and its label, routed
+    /// to the window by its node name (or closing the window with <see cref="ListenerType.Close"/>).
     /// </summary>
     public static SceneObject PressButton(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size,
         Color face, string text, ListenerType listener = ListenerType.Custom, float fontSize = 40f)
@@ -85,6 +86,7 @@ public static class WindowsPopup
 
         var control = Button(button, Color.Clear);
         control.TargetGraphic = faceImage;
+        button.AddComponent(new PressDepth { Face = faceNode.GetComponent<RectTransform>(), Depth = EdgeDepth * 0.8f });
         button.AddComponent(new AutoAddListenerButton { listenerType = listener });
         var label = Text(Fill(faceNode, "Text", 8f), text, fontSize, Ink);
         Fit(label.SceneObject.GetComponent<Label>()!).Style = FontStyle.Bold;

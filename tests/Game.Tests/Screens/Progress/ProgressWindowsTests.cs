@@ -171,6 +171,25 @@ public sealed class ProgressWindowsTests : IDisposable
     }
 
     [Fact]
+    public void AHeldButton_SinksOntoItsEdge_AndComesUpWhenReleased()
+    {
+        var window = (Win_NextWorld)ProcedureForms.Open(nameof(Win_NextWorld), null, true)!;
+        _game.Host.Frames(AnimationFrames);
+        var button = Node(window, "Panel/" + Win_NextWorld.BtnEnterName);
+        var face = button.Transform.Find("Face")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        var rest = face.AnchoredPosition;
+        var point = RingRail.Game.Autoplay.UIButtonFinder.ScreenCenter(button);
+
+        _game.Input.TouchBegin(0, point.X, point.Y);
+        _game.Host.Frames(2);
+        Assert.True(face.AnchoredPosition.Y < rest.Y - 5f);
+
+        _game.Input.TouchEnd(0, point.X, point.Y);
+        _game.Host.Frames(2);
+        Assert.Equal(rest, face.AnchoredPosition);
+    }
+
+    [Fact]
     public void NextWorldPrompt_EnterStartsTheTransition()
     {
         var window = (Win_NextWorld)ProcedureForms.Open(nameof(Win_NextWorld), null, true)!;
