@@ -11,6 +11,7 @@ using RingRail.Game.Content.Sprites;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
 using RingRail.Game.Screens.Messages;
+using RingRail.Game.Screens;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.World.Stones;
@@ -137,6 +138,11 @@ public static class GameSceneFactory
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
         entry.SceneObject.AddComponent<EscapeKeyHandler>();
         entry.SceneObject.AddComponent<GameSounds>();
+        if (runProcedures)
+        {
+            // The world's window requests open the real screens.
+            ScreenWorldWindows.Install(loop);
+        }
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.
         loadingBg.SetActive(false);

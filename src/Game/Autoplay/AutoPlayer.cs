@@ -16,8 +16,9 @@ namespace RingRail.Game.Autoplay;
 /// device that puts one finger on the screen, reading nothing but what is on the screen. It holds the
 /// convoy at the building while the head car is in the unloading place and the load meter shows material,
 /// closes advertisements once their countdown has run out, takes some flying-gold offers and lets others go
-/// (<see cref="FlyGoldPlayer"/>), presses the next-world button when it glows, the upgrade buttons its <see cref="PlayStrategy"/> picks, advertisements
-/// as its <see cref="AdPolicy"/> allows, and closes other windows that come up.
+/// (<see cref="FlyGoldPlayer"/>), takes what the progress windows offer, presses the next-world button when it
+/// glows, the upgrade buttons its <see cref="PlayStrategy"/> picks, advertisements as its <see cref="AdPolicy"/>
+/// allows, and closes other windows that come up.
 /// </summary>
 public sealed class AutoPlayer : IInputDevice
 {
@@ -165,7 +166,7 @@ public sealed class AutoPlayer : IInputDevice
                 return offer;
             }
         }
-        var pressable = FirstPressable(m_Settings.AdvanceButtons, out point);
+        var pressable = FirstPressable(m_Settings.AdvanceButtons, out point) ?? FirstPressable(m_Settings.ClaimButtons, out point);
         if (pressable != null)
         {
             return pressable;

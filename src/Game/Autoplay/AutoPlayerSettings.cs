@@ -17,6 +17,9 @@ public sealed class AutoPlayerSettings
     /// <summary>Buttons that move on to the next world's procedure, pressed when shown and usable.</summary>
     public IReadOnlyList<string> AdvanceButtons { get; init; } = ["btnEnter"];
 
+    /// <summary>Buttons that take what a window offers (a reward, a free train, going on), pressed when shown and usable.</summary>
+    public IReadOnlyList<string> ClaimButtons { get; init; } = ["btnAD", "btnGet", "btnOK", "btnYes"];
+
     /// <summary>Buttons that close whatever window came up, pressed when nothing better is on offer.</summary>
     public IReadOnlyList<string> DismissButtons { get; init; } = ["btnClose", "btnBack"];
 

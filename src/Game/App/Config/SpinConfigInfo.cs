@@ -8,8 +8,8 @@ public sealed class SpinConfigInfo : IDataRow, ICheckedRow
 {
     public int ID { get; set; }
 
-    /// <summary>The good paid, as its 32-bit code.</summary>
-    public int RewardEnum { get; set; }
+    /// <summary>The good paid.</summary>
+    public GoodType RewardEnum { get; set; }
 
     public double RewardValue { get; set; }
 

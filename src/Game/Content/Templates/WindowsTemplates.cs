@@ -19,5 +19,11 @@ public static class WindowsTemplates
         WindowsEffect.Register(registry);
         WindowsFlyGold.Register(registry);
         WindowsFlyReward.Register(registry);
+        WindowsNewFloor.Register(registry);
+        WindowsOffline.Register(registry);
+        WindowsBallsInfo.Register(registry);
+        WindowsRate.Register(registry);
+        WindowsFlashTxt.Register(registry);
+        WindowsNextWorld.Register(registry);
     }
 }

@@ -3,12 +3,12 @@ using RingRail.Engine.Scenes;
 namespace RingRail.Game.World.Worlds;
 
 /// <summary>
-/// The windows the world asks for. The screens implement it; until they are in the scene the world's
-/// requests go to <see cref="WorldWindows.None"/>.
+/// The windows the world asks for. The screens implement it (the game installs theirs at start); without them the
+/// world's requests go to <see cref="WorldWindows.None"/>.
 /// </summary>
 public interface IWorldWindows
 {
-    /// <summary>Opens the guide hint "Win_FlashTxtWindow" (again when open).</summary>
+    /// <summary>Opens the guide hint "Win_FlashTxtWindow"; asked every frame of the guide moment, so an open hint stays as it is.</summary>
     void OpenFlashTxtWindow();
 
     /// <summary>Closes the guide hint when open.</summary>

@@ -138,7 +138,8 @@ public sealed class ProcedureFlowTests : IDisposable
 
         Assert.Equal(secondsAway, Lauch.OffLine.OfflineSec);
         Assert.Equal(production, Lauch.World.GetProduceSpeedSec() > 0d);
-        Assert.Equal(opens ? 1 : 0, _game.MissingFormRequests(ProcedureForms.Win_OfflineWindow));
+        Assert.Equal(opens, Lauch.UI.GetUIForm<RingRail.Game.Screens.Progress.Win_OfflineWindow>() != null);
+        Assert.Equal(0, _game.MissingFormRequests(ProcedureForms.Win_OfflineWindow));
     }
 
     [Fact]

@@ -103,6 +103,13 @@ public sealed class ProgressFlowTests : IDisposable
         var window = ShowNext();
         _game.WorldInfo.Builds[^1].CompleteBuild();
         _game.Host.Frames(1);
+        // The completed building's window comes first and covers the way on.
+        var building = Lauch.UI.GetUIForm<Win_NewFloorWindow>()!;
+        _game.Host.Frames(20);
+        _game.Tap(building.Transform.Find("Panel/" + Win_NewFloorWindow.BtnOKName)!.SceneObject);
+        Assert.Null(Lauch.UI.GetUIForm<Win_NewFloorWindow>());
+        // Its fade out.
+        _game.Host.Frames(20);
         Assert.True(window.BindView.mBtnEnter!.btn!.Interactable);
         _game.Host.Frames(1);
         _game.Entered.Clear();
