@@ -41,15 +41,33 @@ public static class WindowsBallsInfo
         var card = Card(root, new Vector2(0f, -10f), size);
         Title(card, "Your Trains", size.X);
         CloseCross(card);
-        var content = Node(card, "Content", new Vector2(0.5f, 1f), new Vector2(0f, -130f - 490f), new Vector2(640f, 980f));
+        var scroll = ScrollPanel(card, new Vector2(0f, -130f - 490f), new Vector2(640f, 980f));
         root.AddComponent(new Win_BallsInfoWindowBind
         {
             BallObj = EntryTemplateName,
-            Content = content.Transform,
+            Content = scroll.Content!.Transform,
+            Scroll = scroll,
             Columns = 2,
             CellSize = EntrySize + new Vector2(16f, 20f),
         });
         return root;
+    }
+
+    /// <summary>
+    /// The list's viewport, anchored to the card's top, with its content: the entries scroll in it when there are
+    /// more rows than it shows, and what lies outside it is neither drawn nor clickable.
+    /// </summary>
+    private static ScrollRect ScrollPanel(SceneObject card, Vector2 offset, Vector2 size)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var viewport = Node(card, "Scroll", top, offset, size);
+        // Clear but hit: a drag between two entries scrolls too.
+        Paint(viewport, Color.Clear, raycastTarget: true);
+        viewport.AddComponent<RectClip>();
+        var content = Node(viewport, "Content", top, Vector2.Zero, size).GetComponent<RectTransform>()!;
+        content.Pivot = top;
+        content.AnchoredPosition = Vector2.Zero;
+        return viewport.AddComponent(new ScrollRect { Content = content });
     }
 
     private static SceneObject BuildEntry(Scene scene)

@@ -37,12 +37,29 @@ public sealed class Win_BallsInfoWindow : UIFormLogicBindBehaviour<Win_BallsInfo
             }
             Place(entry.SceneObject.GetComponent<RectTransform>(), level - 1);
         }
+        SizeContent(levels);
     }
 
     protected internal override void OnClose()
     {
         base.OnClose();
         Lauch.Entity.HideGroupEntity<UIBallInfoEntity>();
+    }
+
+    /// <summary>The content as tall as its rows, shown from the top: more rows than the viewport holds scroll.</summary>
+    private void SizeContent(int levels)
+    {
+        var scroll = BindView.Scroll;
+        var content = scroll?.Content;
+        if (scroll == null || content == null)
+        {
+            return;
+        }
+        int columns = Math.Max(1, BindView.Columns);
+        int rows = (levels + columns - 1) / columns;
+        content.SizeDelta = new Vector2(content.SizeDelta.X, rows * BindView.CellSize.Y);
+        scroll.Refresh();
+        scroll.VerticalNormalizedPosition = 1f;
     }
 
     /// <summary>Entry i in its cell, rows from the top of the content, centred across it.</summary>

@@ -1,4 +1,5 @@
 using RingRail.Engine.Scenes;
+using RingRail.Engine.UI;
 using RingRail.Game.UI.Binding;
 
 namespace RingRail.Game.Screens.Progress;
@@ -11,6 +12,9 @@ public sealed class Win_BallsInfoWindowBind : UIBindViewBehaviour
 
     /// <summary>Holds the entries, laid out in rows of <see cref="Columns"/> from its top.</summary>
     public Transform? Content;
+
+    /// <summary>The scroll panel whose content is <see cref="Content"/>.</summary>
+    public ScrollRect? Scroll;
 
     public int Columns = 2;
 
