@@ -170,7 +170,11 @@ internal sealed class ContactTracker
         if (known)
         {
             pair.Stamp = _stamp;
-            _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            // A stay no one hears is not queued: a piece resting in the unloading place has nothing to tell.
+            if (pair.A.HasTriggerListener() || pair.B.HasTriggerListener())
+            {
+                _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            }
         }
         else
         {
