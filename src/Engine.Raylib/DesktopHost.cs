@@ -20,6 +20,7 @@ public sealed class DesktopHost
 {
     private readonly DesktopHostOptions _options;
     private SceneRenderer? _renderer;
+    private RaylibInputDevice? _input;
 
     public DesktopHost(GameLoop loop, DesktopHostOptions options)
     {
@@ -72,9 +73,14 @@ public sealed class DesktopHost
         // Esc is ours to handle, not raylib's built-in close key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(200, 200);
+        if (_options.Icon != null)
+        {
+            WindowIconSetter.Set(_options.Icon);
+        }
         _renderer = new SceneRenderer(Loop.Scene);
         Loop.Renderer = _renderer;
-        InputPump.Install(Loop).AddDevice(new RaylibInputDevice(Screen.Of(Loop.Scene)));
+        _input = new RaylibInputDevice(Screen.Of(Loop.Scene));
+        InputPump.Install(Loop).AddDevice(_input);
         BackendDrawPasses.Of(Loop.Scene).Add(new ParticleDrawPass(Loop.Scene));
         // Installed before the scene is built, so the game's sounds go to the speakers (or nowhere, quietly).
         AudioSystem.Install(Loop, new RaylibAudioBackend());
@@ -90,6 +96,8 @@ public sealed class DesktopHost
         }
         var screen = Screen.Of(Loop.Scene);
         var time = Loop.Time;
+        // The frame's input as the scene saw it, taps between frames included.
+        var input = InputState.Of(Loop.Scene);
         int appliedRate = int.MinValue;
         long last = Stopwatch.GetTimestamp();
         bool firstFrame = true;
@@ -103,13 +111,13 @@ public sealed class DesktopHost
                     // A rate of zero or less means "no preference": the usual 60 keeps a laptop cool.
                     Raylib_cs.Raylib.SetTargetFPS(appliedRate > 0 ? appliedRate : 60);
                 }
-                HandleHostKeys();
                 screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
                 long now = Stopwatch.GetTimestamp();
                 float delta = firstFrame ? 1f / Math.Max(1, appliedRate > 0 ? appliedRate : 60) : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
                 firstFrame = false;
                 Loop.Tick(delta);
+                HandleHostKeys(input);
             }
             if (_options.ScreenshotOnExit != null)
             {
@@ -122,23 +130,24 @@ public sealed class DesktopHost
         {
             Loop.Shutdown();
             _renderer.Dispose();
+            _input?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
     }
 
-    private void HandleHostKeys()
+    private void HandleHostKeys(InputState input)
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.GetKeyDown(Key.F11))
         {
             // Borderless keeps the desktop resolution; a real mode switch to a portrait size looks broken.
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12) && _options.ScreenshotFolder != null)
+        if (input.GetKeyDown(Key.F12) && _options.ScreenshotFolder != null)
         {
             var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
             _renderer!.RequestScreenshot(Path.Combine(_options.ScreenshotFolder, name));
         }
-        if (_options.QuitOnEscape && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (_options.QuitOnEscape && input.GetKeyDown(Key.Escape))
         {
             Loop.RequestQuit();
         }

@@ -1,3 +1,5 @@
+using RingRail.Engine.UI.Sprites;
+
 namespace RingRail.Engine.Raylib;
 
 /// <summary>How the desktop window opens and what it does on its own keys.</summary>
@@ -23,4 +25,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>Esc closes the game (the game can turn this off when it handles Esc itself).</summary>
     public bool QuitOnEscape { get; init; } = true;
+
+    /// <summary>The window's icon (RGBA), or none.</summary>
+    public SpriteImage? Icon { get; init; }
 }

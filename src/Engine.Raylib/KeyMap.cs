@@ -8,6 +8,21 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    /// <summary>The engine key of a raylib key; false for keys the game does not read.</summary>
+    public static bool TryGet(KeyboardKey raylib, out Key key)
+    {
+        for (int i = 0; i < Pairs.Length; i++)
+        {
+            if (Pairs[i].Raylib == raylib)
+            {
+                key = Pairs[i].Key;
+                return true;
+            }
+        }
+        key = Key.None;
+        return false;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>

@@ -5,15 +5,33 @@ using RaylibButton = Raylib_cs.MouseButton;
 
 namespace RingRail.Engine.Raylib;
 
-/// <summary>The window's mouse and keyboard, reported as changes into the scene's input state.</summary>
-internal sealed class RaylibInputDevice : IInputDevice
+/// <summary>
+/// The window's mouse and keyboard, reported as changes into the scene's input state. Raylib shows a
+/// key's and a button's state once a frame, which loses a tap pressed and released between two
+/// frames: keys are found again in raylib's queue of pressed keys, clicks in the X server's raw button
+/// events (<see cref="X11RawButtons"/>). Such a tap goes into the state as a press and its release.
+/// </summary>
+internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
+    private static readonly (MouseButton Button, RaylibButton Raylib)[] Buttons =
+    [
+        (MouseButton.Left, RaylibButton.Left),
+        (MouseButton.Middle, RaylibButton.Middle),
+        (MouseButton.Right, RaylibButton.Right),
+    ];
+
     private readonly Screen _screen;
+    private readonly X11RawButtons? _raw;
+    private readonly int[] _pressesShown = new int[X11RawButtons.ButtonCount];
+    private readonly int[] _rawPressesLastFrame = new int[X11RawButtons.ButtonCount];
+    private readonly int[] _buttonTapsOwed = new int[X11RawButtons.ButtonCount];
+    private readonly int[] _keyTapsOwed = new int[Enum.GetValues<Key>().Length];
     private Vector2 _lastMouse = new(float.NaN);
 
     public RaylibInputDevice(Screen screen)
     {
         _screen = screen;
+        _raw = X11RawButtons.TryOpen();
     }
 
     public void Poll(InputState state)
@@ -26,9 +44,12 @@ internal sealed class RaylibInputDevice : IInputDevice
             state.SetMousePosition(mouse);
             _lastMouse = mouse;
         }
-        PollButton(state, MouseButton.Left, RaylibButton.Left);
-        PollButton(state, MouseButton.Right, RaylibButton.Right);
-        PollButton(state, MouseButton.Middle, RaylibButton.Middle);
+        _raw?.Drain(Raylib_cs.Raylib.IsCursorOnScreen());
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            PollButton(state, i);
+            EmitOwedTap(state, i);
+        }
         float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -46,17 +67,70 @@ internal sealed class RaylibInputDevice : IInputDevice
                 state.SetKey(keys[i].Key, false);
             }
         }
+        // Pressed since the last frame but up again already: only the queue remembers them.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            var key = (Raylib_cs.KeyboardKey)code;
+            if (!Raylib_cs.Raylib.IsKeyDown(key) && !Raylib_cs.Raylib.IsKeyReleased(key) && KeyMap.TryGet(key, out var engineKey))
+            {
+                _keyTapsOwed[(int)engineKey]++;
+            }
+        }
+        // One tap of a key a frame, so two in one slow frame stay two.
+        for (int i = 0; i < _keyTapsOwed.Length; i++)
+        {
+            if (_keyTapsOwed[i] > 0)
+            {
+                _keyTapsOwed[i]--;
+                state.SetKey((Key)i, true);
+                state.SetKey((Key)i, false);
+            }
+        }
     }
 
-    private static void PollButton(InputState state, MouseButton button, RaylibButton raylib)
+    public void Dispose() => _raw?.Dispose();
+
+    private void PollButton(InputState state, int index)
     {
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(raylib))
+        var (button, raylib) = Buttons[index];
+        bool pressed = Raylib_cs.Raylib.IsMouseButtonPressed(raylib);
+        if (pressed)
         {
             state.SetMouseButton(button, true);
         }
         if (Raylib_cs.Raylib.IsMouseButtonReleased(raylib))
         {
             state.SetMouseButton(button, false);
+        }
+        if (_raw == null)
+        {
+            return;
+        }
+        // Raylib reads its events at the end of each frame, after our last count of the raw ones: by
+        // now it has shown every press counted then. One it has not shown was over before it looked.
+        int counted = _raw.Presses(index);
+        if (pressed)
+        {
+            _pressesShown[index]++;
+        }
+        int settled = _rawPressesLastFrame[index];
+        if (_pressesShown[index] < settled)
+        {
+            _buttonTapsOwed[index] += settled - _pressesShown[index];
+            _pressesShown[index] = settled;
+        }
+        _pressesShown[index] = Math.Min(_pressesShown[index], counted);
+        _rawPressesLastFrame[index] = counted;
+    }
+
+    /// <summary>One owed tap a frame: down now, its release next frame.</summary>
+    private void EmitOwedTap(InputState state, int index)
+    {
+        if (_buttonTapsOwed[index] > 0 && !state.GetMouseButtonDown(Buttons[index].Button))
+        {
+            _buttonTapsOwed[index]--;
+            state.SetMouseButton(Buttons[index].Button, true);
+            state.SetMouseButton(Buttons[index].Button, false);
         }
     }
 }

@@ -16,7 +16,9 @@ public static class CommandLine
           --autoplay         a scripted player plays through the real buttons and touches
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
-          --msaa on|off      4x multisampling of the window (on by default; software rendering runs faster off)
+          --dev              the developer panel in any build (F1 shows and hides it)
+          --dev-panel        the developer panel, open from the start (implies --dev)
+          --msaa on|off      4x multisampling of the window (on by default; off where rendering is slow)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail
@@ -50,6 +52,8 @@ public static class CommandLine
                 case "--autoplay":
                 case "--ads-not-ready":
                 case "--demo":
+                case "--dev":
+                case "--dev-panel":
                 case "--help":
                 case "-h":
                     if (inlineValue != null)
@@ -63,6 +67,8 @@ public static class CommandLine
                         "--autoplay" => options with { Autoplay = true },
                         "--ads-not-ready" => options with { AdsNotReady = true },
                         "--demo" => options with { Demo = true },
+                        "--dev" => options with { Dev = true },
+                        "--dev-panel" => options with { Dev = true, DevPanel = true },
                         _ => options with { Help = true },
                     };
                     break;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RingRail.Demo;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
@@ -5,6 +6,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using RingRail.Game.App;
 
 namespace RingRail;
 
@@ -38,14 +40,16 @@ public static class GameApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            error.WriteLine($"RingRail: cannot use the data folder: {e.Message}");
-            return ExitFailure;
+            // The game still plays; nothing it would write there can be kept.
+            dataFolder = options.DataDir ?? string.Empty;
+            error.WriteLine($"RingRail: cannot use the data folder '{dataFolder}' ({e.Message}); playing without saving.");
+            return RunGame(options, dataFolder, error, null);
         }
         using var fileLog = new FileLogSink(dataFolder);
         EngineLog.AddSink(fileLog);
         try
         {
-            return RunGame(options, dataFolder, error);
+            return RunGame(options, dataFolder, error, OpenPreferences(dataFolder, error));
         }
         finally
         {
@@ -53,12 +57,28 @@ public static class GameApp
         }
     }
 
-    private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error)
+    private static PreferenceStore? OpenPreferences(string dataFolder, TextWriter error)
+    {
+        try
+        {
+            return PreferenceStore.Open(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string message = $"cannot read the saved game in '{dataFolder}' ({e.Message}); playing without saving.";
+            EngineLog.Error("Preferences: " + message);
+            error.WriteLine("RingRail: " + message);
+            return null;
+        }
+    }
+
+    // preferences: the store of the data folder; null to play with a store that is never written.
+    private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error, PreferenceStore? preferences)
     {
         EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}");
         var loop = new GameLoop();
         // Attached first so its shutdown save runs whatever else happens on the way out.
-        var preferences = PreferenceStore.Open(dataFolder);
+        preferences ??= PreferenceStore.InMemory();
         preferences.AttachTo(loop);
         InputPump.Install(loop);
         var limits = new RunLimits(options.Seconds, options.Frames);
@@ -71,17 +91,33 @@ public static class GameApp
         }
 
         Console.CancelKeyPress += OnCancel;
+        // Logging out, `timeout` and service managers stop a program with these: save and leave as Ctrl+C does.
+        using var terminate = QuitOn(PosixSignal.SIGTERM, loop);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, loop);
         try
         {
-            return options.Headless
+            int code = options.Headless
                 ? RunHeadless(loop, limits, options, preferences, dataFolder)
                 : RunWindow(loop, limits, options, preferences, dataFolder, error);
+            if (loop.Failure != null)
+            {
+                error.WriteLine($"RingRail: {loop.Failure}");
+                return ExitFailure;
+            }
+            return code;
         }
         finally
         {
             Console.CancelKeyPress -= OnCancel;
         }
     }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameLoop loop) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            loop.RequestQuit();
+        });
 
     private static int RunHeadless(GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder)
     {
@@ -94,7 +130,13 @@ public static class GameApp
         GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
-            loop, new DesktopHostOptions { ScreenshotOnExit = options.Screenshot, ScreenshotFolder = dataFolder, Msaa = options.Msaa });
+            loop, new DesktopHostOptions
+            {
+                ScreenshotOnExit = options.Screenshot,
+                ScreenshotFolder = dataFolder,
+                Msaa = options.Msaa,
+                Icon = WindowIcon.Paint(),
+            });
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");

@@ -6,6 +6,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Game.Autoplay;
 using RingRail.Game.Screens.Advertising;
 using RingRail.Game.Services;
+using TolvaneHost;
 
 namespace RingRail;
 
@@ -20,6 +21,9 @@ public static class GameScene
         };
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         AddSun(loop.Scene);
+        var debug = GameEntry.GetComponent<DebugComponent>()!;
+        debug.Development |= options.Dev;
+        debug.OpenOnStart = options.DevPanel;
         if (options.Autoplay)
         {
             AutoPlayer.Install(loop);

@@ -27,6 +27,12 @@ public sealed record LaunchOptions
     /// <summary>The engine's demo scene instead of the game (a train on a spline track shooting boxes).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>The developer panel in any build (a Debug build always has it).</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The developer panel is open from the start.</summary>
+    public bool DevPanel { get; init; }
+
     /// <summary>The window asks for 4x multisampling (on by default; on software rendering it costs much of the frame).</summary>
     public bool Msaa { get; init; } = true;
 

@@ -27,6 +27,13 @@ public class CommandLineTests
         Assert.Contains("takes no value", error);
     }
 
+    [Fact]
+    public void DevPanel_ImpliesDev()
+    {
+        Assert.Equal(new LaunchOptions { Dev = true }, CommandLine.Parse(["--dev"], out _));
+        Assert.Equal(new LaunchOptions { Dev = true, DevPanel = true }, CommandLine.Parse(["--dev-panel"], out _));
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("--msaa off", false)]
@@ -77,7 +84,7 @@ public class CommandLineTests
         int code = GameApp.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(GameApp.ExitOk, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--msaa", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--screenshot", "--autoplay", "--ads-not-ready", "--dev", "--dev-panel", "--msaa", "--help" })
         {
             Assert.Contains(option, output.ToString());
         }

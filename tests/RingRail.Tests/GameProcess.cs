@@ -39,6 +39,48 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunHeadless(params string[] args) =>
         Run(DotnetHost(), [GameDll, "--headless", .. args], null);
 
+    /// <summary>Runs the game headless from a copy of it in another folder (see <see cref="CopyGameTo"/>).</summary>
+    public static (int ExitCode, string Output) RunHeadlessFrom(string gameFolder, params string[] args) =>
+        Run(DotnetHost(), [Path.Combine(gameFolder, "RingRail.dll"), "--headless", .. args], null);
+
+    /// <summary>Starts the game headless and leaves it running; the caller stops it.</summary>
+    public static Process StartHeadless(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in (string[])[GameDll, "--headless", .. args])
+        {
+            start.ArgumentList.Add(a);
+        }
+        var process = Process.Start(start)!;
+        // Drained so a full pipe never holds the game up.
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Copies the built game (its files and its "Config" tables) into a folder, to run it with other tables.</summary>
+    public static void CopyGameTo(string folder)
+    {
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+        var config = Path.Combine(folder, "Config");
+        Directory.CreateDirectory(config);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Config")))
+        {
+            File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
+        }
+    }
+
     /// <summary>Runs the game with the given variables removed from its environment.</summary>
     public static (int ExitCode, string Output) RunWithout(string[] removedVariables, params string[] args) =>
         Run(DotnetHost(), [GameDll, .. args], removedVariables);

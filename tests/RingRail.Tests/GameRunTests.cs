@@ -37,17 +37,21 @@ public class GameRunTests
     }
 
     [Fact]
-    public void DataDir_ThatIsAFile_ExitsOne()
+    public void DataDir_ThatIsAFile_PlaysWithoutSaving_AndSaysSo()
     {
         using var folder = new TempFolder();
         var file = System.IO.Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(file, "x");
-        var error = new StringWriter();
 
-        int code = GameApp.Run(["--headless", "--frames", "1", "--data-dir", file], new StringWriter(), error);
+        var (code, output) = GameProcess.RunHeadless("--seconds", "3", "--data-dir", file);
 
-        Assert.Equal(GameApp.ExitFailure, code);
-        Assert.Contains("data folder", error.ToString());
+        Assert.True(code == GameApp.ExitOk, $"exit {code}: {output}");
+        Assert.Contains($"cannot use the data folder '{file}'", output);
+        Assert.Contains("playing without saving", output);
+        Assert.Contains("PathRefresh", output);
+        // Analytics cannot be written there either: said once, not for every event.
+        Assert.Single(output.Split('\n'), l => l.Contains("Analytics event", StringComparison.Ordinal));
+        Assert.Equal("x", File.ReadAllText(file));
     }
 
     [Fact]

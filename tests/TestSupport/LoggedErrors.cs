@@ -39,6 +39,10 @@ public static class LoggedErrors
         errors.Expect(containing);
     }
 
+    /// <summary>The errors the running test has logged so far, expected or not.</summary>
+    public static List<string> OfThisTest() =>
+        Current.Value?.Logged() ?? throw new InvalidOperationException("No test is running on this flow.");
+
     internal static TestErrors Begin(IEnumerable<string> expected)
     {
         Install();

@@ -22,6 +22,14 @@ internal sealed class TestErrors(IEnumerable<string> expected)
         }
     }
 
+    public List<string> Logged()
+    {
+        lock (_logged)
+        {
+            return new List<string>(_logged);
+        }
+    }
+
     /// <summary>The logged errors that no declared text matches.</summary>
     public List<string> Unexpected()
     {

@@ -24,6 +24,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private readonly LabelDrawer _labels;
     private readonly RenderTargets _targets;
     private readonly List<Canvas> _sorted = new();
+    private readonly UIClipStack _clips = new();
     private long _frame;
     private int _drawnThisFrame;
 
@@ -43,10 +44,15 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastGraphicCount { get; private set; }
 
-    public void DrawScreen(in CameraDrawContext context) => DrawCanvases(context.Camera, context.ScreenHeight);
+    public void DrawScreen(in CameraDrawContext context)
+    {
+        _clips.Begin((context.X, context.Y, context.Width, context.Height), context.ScreenHeight);
+        DrawCanvases(context.Camera, context.ScreenHeight);
+    }
 
     public void DrawAfterCameras(int screenWidth, int screenHeight)
     {
+        _clips.Begin(null, screenHeight);
         DrawCanvases(null, screenHeight);
         Rlgl.DrawRenderBatchActive();
         _fonts.EndFrame();
@@ -115,10 +121,21 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
                 _drawnThisFrame++;
             }
         }
+        var clip = obj.GetComponent<RectClip>();
+        bool clipped = clip != null && clip.Enabled;
+        if (clipped)
+        {
+            var r = clip!.RectTransform.Rect;
+            _clips.Push(Affine(clip.RectTransform, root, screenHeight), r.X, r.Y, r.XMax, r.YMax);
+        }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             DrawNode(children[i], canvas, root, screenHeight);
+        }
+        if (clipped)
+        {
+            _clips.Pop();
         }
     }
 

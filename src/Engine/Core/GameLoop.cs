@@ -37,7 +37,17 @@ public sealed class GameLoop
     /// <summary>Raised once when the host stops (window closed, time or frame limit reached).</summary>
     public event Action? ShuttingDown;
 
+    /// <summary>Why the game cannot go on, when it stopped for that; null for an ordinary quit.</summary>
+    public string? Failure { get; private set; }
+
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Stops the host after the current frame because the game cannot go on; the first reason is kept.</summary>
+    public void RequestQuit(string failure)
+    {
+        Failure ??= failure;
+        QuitRequested = true;
+    }
 
     public void AddFixedSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 

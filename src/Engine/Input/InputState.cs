@@ -6,6 +6,8 @@ namespace RingRail.Engine.Input;
 /// The input of the current frame: mouse, keys and up to <see cref="MaxTouches"/> touches. Positions are
 /// in pixels with the origin at the bottom-left of the output, y up (the same as camera screen points).
 /// "Down" and "Up" are true only in the frame of the change; "held" from the press to the release.
+/// A press released before the next frame (a tap shorter than a frame) is still a whole press: down
+/// and held in its frame, up in the next one, so code that looks at one of them per frame sees both.
 /// Devices write it at the start of the frame; game code only reads it.
 /// </summary>
 public sealed class InputState
@@ -18,10 +20,13 @@ public sealed class InputState
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];
+    private readonly bool[] _keyLateUp = new bool[KeyCount];
     private readonly bool[] _buttonHeld = new bool[ButtonCount];
     private readonly bool[] _buttonDown = new bool[ButtonCount];
     private readonly bool[] _buttonUp = new bool[ButtonCount];
+    private readonly bool[] _buttonLateUp = new bool[ButtonCount];
     private readonly Touch[] _touches = new Touch[MaxTouches];
+    private readonly TouchPhase?[] _touchLateEnd = new TouchPhase?[MaxTouches];
     private int _touchCount;
 
     public Vector2 MousePosition { get; private set; }
@@ -66,13 +71,15 @@ public sealed class InputState
         return _touches[index];
     }
 
-    /// <summary>Starts a frame: clears the one-frame flags, drops lifted fingers, marks the rest still.</summary>
+    /// <summary>Starts a frame: clears the one-frame flags, lets go of taps pressed last frame, drops lifted fingers, marks the rest still.</summary>
     public void BeginFrame()
     {
         Array.Clear(_keyDown);
         Array.Clear(_keyUp);
         Array.Clear(_buttonDown);
         Array.Clear(_buttonUp);
+        ReleaseLate(_keyHeld, _keyUp, _keyLateUp);
+        ReleaseLate(_buttonHeld, _buttonUp, _buttonLateUp);
         ScrollDelta = 0f;
         MouseDelta = Vector2.Zero;
         int write = 0;
@@ -83,14 +90,18 @@ public sealed class InputState
             {
                 continue;
             }
-            _touches[write++] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+            // A finger lifted in the frame it touched down ends now, after its Began was seen.
+            var phase = _touchLateEnd[i] ?? TouchPhase.Stationary;
+            _touchLateEnd[i] = null;
+            _touchLateEnd[write] = null;
+            _touches[write++] = t with { Phase = phase, DeltaPosition = Vector2.Zero };
         }
         _touchCount = write;
     }
 
-    public void SetKey(Key key, bool down) => Change(_keyHeld, _keyDown, _keyUp, (int)key, down);
+    public void SetKey(Key key, bool down) => Change(_keyHeld, _keyDown, _keyUp, _keyLateUp, (int)key, down);
 
-    public void SetMouseButton(MouseButton button, bool down) => Change(_buttonHeld, _buttonDown, _buttonUp, (int)button, down);
+    public void SetMouseButton(MouseButton button, bool down) => Change(_buttonHeld, _buttonDown, _buttonUp, _buttonLateUp, (int)button, down);
 
     public void SetMousePosition(Vector2 position)
     {
@@ -131,8 +142,27 @@ public sealed class InputState
             return;
         }
         var t = _touches[i];
-        _touches[i] = new Touch(
-            fingerId, position, t.DeltaPosition + (position - t.Position), canceled ? TouchPhase.Canceled : TouchPhase.Ended);
+        var end = canceled ? TouchPhase.Canceled : TouchPhase.Ended;
+        if (t.Phase == TouchPhase.Began)
+        {
+            _touchLateEnd[i] = end;
+            _touches[i] = t with { Position = position, DeltaPosition = t.DeltaPosition + (position - t.Position) };
+            return;
+        }
+        _touches[i] = new Touch(fingerId, position, t.DeltaPosition + (position - t.Position), end);
+    }
+
+    private static void ReleaseLate(bool[] held, bool[] ups, bool[] lateUps)
+    {
+        for (int i = 0; i < lateUps.Length; i++)
+        {
+            if (lateUps[i])
+            {
+                lateUps[i] = false;
+                held[i] = false;
+                ups[i] = true;
+            }
+        }
     }
 
     private int FindTouch(int fingerId)
@@ -147,10 +177,21 @@ public sealed class InputState
         return -1;
     }
 
-    private static void Change(bool[] held, bool[] downs, bool[] ups, int index, bool down)
+    private static void Change(bool[] held, bool[] downs, bool[] ups, bool[] lateUps, int index, bool down)
     {
+        if (down)
+        {
+            // Pressed again before a tap's release came due: one press, still held.
+            lateUps[index] = false;
+        }
         if (held[index] == down)
         {
+            return;
+        }
+        if (!down && downs[index])
+        {
+            // Pressed and released between two frames: the release is next frame's.
+            lateUps[index] = true;
             return;
         }
         held[index] = down;

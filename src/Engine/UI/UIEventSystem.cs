@@ -95,14 +95,26 @@ public sealed class UIEventSystem : IFrameSystem
             }
         }
         ReadPointer(out bool pressed, out bool released, out bool canceled, out var position);
-        if (pressed)
-        {
-            Press(position);
-        }
+        // Both in one frame means the last press ended and a new one began: a tap's release is held
+        // back a frame by the input state, so a press never ends in the frame it starts.
         if (released)
         {
             Release(position, canceled);
         }
+        if (pressed)
+        {
+            Press(position);
+        }
+    }
+
+    /// <summary>Lets go of the pressed control without a click (a scroll panel took the gesture as a drag).</summary>
+    public void CancelPress()
+    {
+        if (m_Pressed != null && !m_Pressed.IsDestroyed)
+        {
+            m_Pressed.PointerUp();
+        }
+        m_Pressed = null;
     }
 
     private void ReadPointer(out bool pressed, out bool released, out bool canceled, out Vector2 position)
@@ -192,6 +204,12 @@ public sealed class UIEventSystem : IFrameSystem
         if (graphic != null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.ContainsCanvasPoint(point, root))
         {
             m_CanvasHits.Add(graphic);
+        }
+        var clip = obj.GetComponent<RectClip>();
+        if (clip != null && clip.Enabled && !clip.ContainsCanvasPoint(point, root))
+        {
+            // What is clipped away is not there for the pointer either.
+            return;
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)

@@ -43,8 +43,11 @@ public sealed class BaseComponent : TolvaneComponent
     /// <summary>Kept for the scene; a desktop window has no screen sleep timeout.</summary>
     public bool NeverSleep { get; set; } = true;
 
-    /// <summary>Seconds of scaled game time over all sessions, saved under "gamePlayTime".</summary>
-    public float GamePlayTime { get; private set; }
+    /// <summary>
+    /// Seconds of scaled game time over all sessions, saved under "gamePlayTime". Summed in double
+    /// precision: a float stops counting 1/60 s frames at about 300,000 s.
+    /// </summary>
+    public double GamePlayTime { get; private set; }
 
     public bool IsGamePaused => m_GameSpeed <= 0f;
 
@@ -113,7 +116,7 @@ public sealed class BaseComponent : TolvaneComponent
         }
         else
         {
-            GamePlayTime = m_SettingComponent.GetFloat(GamePlayTimeKey, 0f);
+            GamePlayTime = ReadPlayTime(m_SettingComponent);
         }
     }
 
@@ -123,9 +126,21 @@ public sealed class BaseComponent : TolvaneComponent
         if (elapseSeconds > 0f)
         {
             GamePlayTime += elapseSeconds;
-            m_SettingComponent?.SetFloat(GamePlayTimeKey, GamePlayTime);
+            m_SettingComponent?.SetFloat(GamePlayTimeKey, (float)GamePlayTime);
         }
         TolvaneEntry.Update(elapseSeconds, Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>The saved play time; one that is not a finite, non-negative number of seconds counts from 0.</summary>
+    private static double ReadPlayTime(SettingComponent settings)
+    {
+        float saved = settings.GetFloat(GamePlayTimeKey, 0f);
+        if (float.IsFinite(saved) && saved >= 0f)
+        {
+            return saved;
+        }
+        Log.Warning("Saved value '{0}' = {1} is not a play time; counting from 0.", GamePlayTimeKey, saved);
+        return 0d;
     }
 
     protected override void OnDestroy()

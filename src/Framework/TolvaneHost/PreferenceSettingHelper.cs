@@ -8,6 +8,8 @@ namespace TolvaneHost;
 /// <summary>
 /// The settings store over the engine's preference store. Bools are ints 1/0; longs and doubles are
 /// text in "en-US" (doubles with at most 15 significant digits) because the store has no 64-bit types.
+/// A stored text that is not such a number (edited by hand, or written by something else) gives the
+/// default with a warning naming the key, so one bad value never stops the rest of a save loading.
 /// </summary>
 public sealed class PreferenceSettingHelper : ISettingHelper
 {
@@ -21,12 +23,16 @@ public sealed class PreferenceSettingHelper : ISettingHelper
     /// <summary>The text a long is stored as.</summary>
     public static string LongToText(long value) => value.ToString(Utility.Text.Culture);
 
-    public static long TextToLong(string text) => long.Parse(text, NumberStyles.Integer, Utility.Text.Culture);
+    /// <summary>Reads a stored long; false for any text that is not one.</summary>
+    public static bool TryTextToLong(string text, out long value) =>
+        long.TryParse(text, NumberStyles.AllowLeadingSign, Utility.Text.Culture, out value);
 
     /// <summary>The text a double is stored as: general format, 15 significant digits at most.</summary>
     public static string DoubleToText(double value) => value.ToString("G15", Utility.Text.Culture);
 
-    public static double TextToDouble(string text) => double.Parse(text, NumberStyles.Float, Utility.Text.Culture);
+    /// <summary>Reads a stored double; false for any text that is not a finite one.</summary>
+    public static bool TryTextToDouble(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, Utility.Text.Culture, out value) && double.IsFinite(value);
 
     public bool HasSetting(string settingName) => m_Store.Has(settingName);
 
@@ -64,13 +70,32 @@ public sealed class PreferenceSettingHelper : ISettingHelper
 
     public void SetString(string settingName, string value) => m_Store.SetString(settingName, value);
 
-    public long GetLong(string settingName, long defaultValue) =>
-        TextToLong(m_Store.GetString(settingName, LongToText(defaultValue)));
+    public long GetLong(string settingName, long defaultValue)
+    {
+        string text = m_Store.GetString(settingName, LongToText(defaultValue));
+        if (TryTextToLong(text, out long value))
+        {
+            return value;
+        }
+        Unreadable(settingName, text, LongToText(defaultValue));
+        return defaultValue;
+    }
 
     public void SetLong(string settingName, long value) => m_Store.SetString(settingName, LongToText(value));
 
-    public double GetDouble(string settingName, double defaultValue) =>
-        TextToDouble(m_Store.GetString(settingName, DoubleToText(defaultValue)));
+    public double GetDouble(string settingName, double defaultValue)
+    {
+        string text = m_Store.GetString(settingName, DoubleToText(defaultValue));
+        if (TryTextToDouble(text, out double value))
+        {
+            return value;
+        }
+        Unreadable(settingName, text, DoubleToText(defaultValue));
+        return defaultValue;
+    }
 
     public void SetDouble(string settingName, double value) => m_Store.SetString(settingName, DoubleToText(value));
+
+    private static void Unreadable(string settingName, string text, string fallback) =>
+        TolvaneLog.Warning("Saved value '{0}' is not a number ('{1}'); using {2}.", settingName, text, fallback);
 }

@@ -13,6 +13,7 @@ using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.World.Stones;
 using RingRail.Game.World.Worlds;
 using TolvaneHost;
+using TolvaneHost.CameraControl;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
 using TolvaneHost.Input;
@@ -34,6 +35,9 @@ public static class GameSceneFactory
 
     /// <summary>Name of the entry object.</summary>
     public const string EntryObjectName = "Lauch";
+
+    /// <summary>Name of the object of the camera controller.</summary>
+    public const string CameraAssistObjectName = "CameraAssist";
 
     /// <summary>Name of the scene's main camera.</summary>
     public const string MainCameraName = "Main Camera";
@@ -111,6 +115,9 @@ public static class GameSceneFactory
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent<TouchScreenComponent>();
         framework.AddComponent(new DataComponent { dataItems = DataItems() });
+        framework.AddComponent(DebugPanel());
+        // Spares a slow graphics card on a large screen: the 3D picture drops to 720 pixels across.
+        framework.AddComponent(new ResolutionComponent { isStartCheck = true });
         if (runProcedures)
         {
             framework.AddComponent(new ProcedureComponent
@@ -120,6 +127,8 @@ public static class GameSceneFactory
             });
         }
 
+        scene.Create(CameraAssistObjectName).AddComponent<CameraAssistComponent>();
+
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
         var loadingBg = templates.Instantiate(scene, LoadingTemplates.LoadingBg);
         // The splash puts it up.
@@ -127,6 +136,16 @@ public static class GameSceneFactory
         entry.LoadingBg = loadingBg;
         return entry;
     }
+
+    /// <summary>The developer panel with the game's cheats, laid out for the portrait window.</summary>
+    private static DebugComponent DebugPanel() => new()
+    {
+        m_DebuggerHelperTypeName = typeof(DebuggerHelper).FullName,
+        initPosY = 70,
+        width = 190,
+        height = 46,
+        textSize = 18f,
+    };
 
     private static string[] ProcedureTypeNames()
     {

@@ -8,6 +8,7 @@ using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Host;
 using TolvaneHost;
+using TolvaneHost.CameraControl;
 using TolvaneHost.Input;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -70,6 +71,9 @@ public sealed partial class Lauch : Component
     /// <summary>The advertising rules; set by the preload step right after <see cref="SystemSet"/>.</summary>
     public static DataAdvertising Advertising { get; internal set; } = null!;
 
+    /// <summary>The drag-and-zoom camera controller; the game sets no target, so it leaves the camera alone.</summary>
+    public static CameraAssistComponent CameraAssist { get; private set; } = null!;
+
     public static DataBuff Buff { get; private set; } = null!;
 
     public static DataOffLine OffLine { get; private set; } = null!;
@@ -109,6 +113,7 @@ public sealed partial class Lauch : Component
     /// </summary>
     public static void InitData()
     {
+        CameraAssist = GameEntry.GetComponent<CameraAssistComponent>()!;
         Buff = Data.GetData<DataBuff>();
         OffLine = Data.GetData<DataOffLine>();
         World = Data.GetData<DataWorld>();

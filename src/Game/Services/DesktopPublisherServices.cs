@@ -26,18 +26,26 @@ public sealed class DesktopPublisherServices : IPublisherServices
     private readonly Action<bool> _onRewardedClosed;
     private readonly Action<bool> _onInterstitialClosed;
     private bool _savedReady = true;
+    private bool _analyticsFailing;
     private bool _forceNotReady;
     private bool _showing;
     private string _rewardedPlacement = string.Empty;
     private Action? _rewardedDone;
 
-    /// <param name="dataFolder">The player's data folder; it is created when missing.</param>
+    /// <param name="dataFolder">The player's data folder; it is created when missing (when it cannot be, events are not written).</param>
     /// <param name="preferences">Where the "advertisements ready" setting is kept; in memory only when null.</param>
     /// <param name="screen">The advertisement screen; without one no advertisement is ever ready.</param>
     public DesktopPublisherServices(string dataFolder, IPreferenceStore? preferences = null, IAdvertisementScreen? screen = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on; the first event that cannot be written says so.
+        }
         AnalyticsPath = Path.Combine(dataFolder, AnalyticsFileName);
         _preferences = preferences;
         _screen = screen;
@@ -202,11 +210,21 @@ public sealed class DesktopPublisherServices : IPublisherServices
         try
         {
             File.AppendAllText(AnalyticsPath, JsonSerializer.Serialize(line) + "\n");
+            if (_analyticsFailing)
+            {
+                _analyticsFailing = false;
+                EngineLog.Info($"Analytics events are written to {AnalyticsPath} again.");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // Analytics are never worth stopping the game for.
-            EngineLog.Error($"Analytics event '{record.Kind}' not written to {AnalyticsPath}: {e.Message}");
+            // Analytics are never worth stopping the game for; and one line says it all while it goes on failing.
+            if (!_analyticsFailing)
+            {
+                _analyticsFailing = true;
+                EngineLog.Error($"Analytics event '{record.Kind}' not written to {AnalyticsPath}: {e.Message} " +
+                    "(later events are not written either until this works again).");
+            }
         }
     }
 }

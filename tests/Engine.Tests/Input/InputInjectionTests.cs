@@ -68,15 +68,16 @@ public class InputInjectionTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrame_ShowBothEdges_AndNoHold()
+    public void PressAndReleaseInOneFrame_AreHeldForThatFrame_AndReleasedInTheNext()
     {
         var (host, injector, recorder) = Setup();
         injector.Press(1, 1).Release();
 
-        host.Frames(2);
+        host.Frames(3);
 
-        Assert.Equal("D-U 1,1 space:", recorder.Frames[0]);
-        Assert.Equal("--- 1,1 space:", recorder.Frames[1]);
+        Assert.Equal("DH- 1,1 space:", recorder.Frames[0]);
+        Assert.Equal("--U 1,1 space:", recorder.Frames[1]);
+        Assert.Equal("--- 1,1 space:", recorder.Frames[2]);
     }
 
     [Fact]

@@ -16,14 +16,34 @@ public class BaseComponentTests
         using var scene = new FrameworkScene(store);
         scene.Base.GameSpeed = 2f;
         scene.Frames(30);
-        Assert.Equal(101f, scene.Base.GamePlayTime, 3);
-        Assert.Equal(scene.Base.GamePlayTime, store.GetFloat("gamePlayTime"));
+        Assert.Equal(101d, scene.Base.GamePlayTime, 3);
+        Assert.Equal((float)scene.Base.GamePlayTime, store.GetFloat("gamePlayTime"));
 
         scene.Base.PauseGame();
         scene.Frames(10);
-        Assert.Equal(101f, scene.Base.GamePlayTime, 3);
+        Assert.Equal(101d, scene.Base.GamePlayTime, 3);
         scene.Base.ResumeGame();
         Assert.Equal(2f, scene.Loop.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0f, 100.0)]
+    [InlineData(20_000f, 20_100.0)]
+    [InlineData(300_000f, 300_100.0)]
+    [InlineData(600_000f, 600_100.0)]
+    [InlineData(float.NaN, 100.0)]
+    [InlineData(float.PositiveInfinity, 100.0)]
+    [InlineData(-1e30f, 100.0)]
+    public void PlayTime_CountsEveryFrameAtAnySize_AndABadStoredValueCountsFromZero(float stored, double expected)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat("gamePlayTime", stored);
+        using var scene = new FrameworkScene(store);
+
+        scene.Frames(6000);
+
+        Assert.Equal(expected, scene.Base.GamePlayTime, 2);
+        Assert.Equal((float)expected, store.GetFloat("gamePlayTime"), 0.07f);
     }
 
     [Fact]

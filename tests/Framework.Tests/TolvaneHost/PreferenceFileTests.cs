@@ -40,7 +40,7 @@ public class PreferenceFileTests
             Assert.Equal(big, BindableLongSave.Create("OfflineTime", 0).Value);
             Assert.Equal(0.333333333333333, BindableDoubleSave.Create("Good_1_0", 0).Value);
             scene.Frames(1);
-            Assert.Equal(0.1f + 1 / 60f, scene.Base.GamePlayTime, 4);
+            Assert.Equal(0.1f + 1 / 60d, scene.Base.GamePlayTime, 4);
         }
     }
 

@@ -13,6 +13,8 @@ using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.Economy.Support;
 using Tolvane.Sound;
+using TolvaneHost;
+using TolvaneHost.CameraControl;
 using TolvaneHost.DataTables;
 
 namespace RingRail.Game.Tests.App;
@@ -65,6 +67,8 @@ public sealed class GameSceneTests : IDisposable
 
         Lauch.InitData();
 
+        Assert.Same(GameEntry.GetComponent<CameraAssistComponent>(), Lauch.CameraAssist);
+        Assert.NotNull(Lauch.CameraAssist.ControlCameraInfo);
         Assert.Same(Lauch.Data.GetData<DataBuff>(), Lauch.Buff);
         Assert.Same(Lauch.Data.GetData<DataOffLine>(), Lauch.OffLine);
         Assert.Same(Lauch.Data.GetData<DataWorld>(), Lauch.World);

@@ -34,7 +34,12 @@ public sealed class ShippedConfigTests : IDisposable
     [Fact]
     public void EveryShippedTable_LoadsWithoutAProblem()
     {
-        Assert.DoesNotContain(_log.Lines, l => l.Level >= LogLevel.Warning);
+        // Sign-in and spin have no screens yet, so their tables are not shipped: the loader says so once each.
+        string[] notShipped = ["SignInConfig", "SpinConfig"];
+        var problems = _log.Lines.Where(l => l.Level >= LogLevel.Warning && l.Message.StartsWith("Config ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(notShipped.Select(n => $"Config table '{n}' has no file {n}.json; the game goes on without it."),
+            problems.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("has no file", StringComparison.Ordinal)).Select(l => l.Message));
+        Assert.Equal(notShipped.Length, problems.Count);
         Assert.All(_tables.Values, t => Assert.True(t.RowCount > 0, t.Name));
         Assert.Contains(typeof(SoundConfigInfo), _tables.Keys);
         Assert.Contains(typeof(LanguageConfigInfo), _tables.Keys);

@@ -1,7 +1,7 @@
 namespace Tolvane.Data;
 
 /// <summary>
-/// A saved double: read from the settings store once, at <see cref="Create"/>, and written back on every
+/// A saved double: read from the settings store once, at <see cref="Create(string, double)"/>, and written back on every
 /// assignment (after the listeners have run, and also when the value did not change).
 /// </summary>
 public sealed class BindableDoubleSave : BindableProperty<double>
@@ -27,6 +27,17 @@ public sealed class BindableDoubleSave : BindableProperty<double>
         var value = ReferencePool.Acquire<BindableDoubleSave>();
         value.m_SaveKey = saveKey;
         value.SetValueWithoutEvent(TolvaneEntry.GetModule<SettingManager>().GetDouble(saveKey, defaultValue));
+        return value;
+    }
+
+    /// <summary>
+    /// As <see cref="Create(string, double)"/>, kept within min to max: a stored value outside is logged and
+    /// replaced by the nearest bound (the store keeps its text until the next assignment).
+    /// </summary>
+    public static BindableDoubleSave Create(string saveKey, double defaultValue, double min, double max)
+    {
+        var value = Create(saveKey, defaultValue);
+        value.SetValueWithoutEvent(SavedRange.Clamp(saveKey, value.m_Value, min, max));
         return value;
     }
 

@@ -1,7 +1,7 @@
 namespace Tolvane.Data;
 
 /// <summary>
-/// A saved int: read from the settings store once, at <see cref="Create"/>, and written back on every
+/// A saved int: read from the settings store once, at <see cref="Create(string, int)"/>, and written back on every
 /// assignment (after the listeners have run, and also when the value did not change).
 /// </summary>
 public sealed class BindableIntSave : BindableProperty<int>
@@ -27,6 +27,17 @@ public sealed class BindableIntSave : BindableProperty<int>
         var value = ReferencePool.Acquire<BindableIntSave>();
         value.m_SaveKey = saveKey;
         value.SetValueWithoutEvent(TolvaneEntry.GetModule<SettingManager>().GetInt(saveKey, defaultValue));
+        return value;
+    }
+
+    /// <summary>
+    /// As <see cref="Create(string, int)"/>, kept within min to max: a stored value outside is logged and
+    /// replaced by the nearest bound (the store keeps its text until the next assignment).
+    /// </summary>
+    public static BindableIntSave Create(string saveKey, int defaultValue, int min, int max)
+    {
+        var value = Create(saveKey, defaultValue);
+        value.SetValueWithoutEvent(SavedRange.Clamp(saveKey, value.m_Value, min, max));
         return value;
     }
 

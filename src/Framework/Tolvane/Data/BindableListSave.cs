@@ -41,13 +41,23 @@ public sealed class BindableListSave<T> : BindableProperty<List<T>>
 
     public static BindableListSave<T> Create(string saveKey) => Create(saveKey, new List<T>());
 
-    /// <summary>Reads the stored list (the default's text when missing) into a new list; a piece that is not a T raises.</summary>
+    /// <summary>
+    /// Reads the stored list (the default's text when missing) into a new list; a stored text with a
+    /// piece that is not a T gives the default, with a warning naming the key.
+    /// </summary>
     public static BindableListSave<T> Create(string saveKey, List<T> defaultValue)
     {
         var value = ReferencePool.Acquire<BindableListSave<T>>();
         value.m_SaveKey = saveKey;
-        string text = TolvaneEntry.GetModule<SettingManager>().GetString(saveKey, Join(defaultValue ?? new List<T>()));
-        value.SetValueWithoutEvent(Parse(text));
+        defaultValue ??= new List<T>();
+        string text = TolvaneEntry.GetModule<SettingManager>().GetString(saveKey, Join(defaultValue));
+        var items = Parse(text);
+        if (items == null)
+        {
+            TolvaneLog.Warning("Saved list '{0}' has a piece that is not a {1} ('{2}'); using the default.", saveKey, typeof(T).Name, text);
+            items = new List<T>(defaultValue);
+        }
+        value.SetValueWithoutEvent(items);
         return value;
     }
 
@@ -88,7 +98,8 @@ public sealed class BindableListSave<T> : BindableProperty<List<T>>
         return builder.ToString();
     }
 
-    private static List<T> Parse(string text)
+    /// <summary>The stored text's items; null when a piece is not a T.</summary>
+    private static List<T>? Parse(string text)
     {
         var items = new List<T>();
         if (string.IsNullOrEmpty(text))
@@ -97,9 +108,19 @@ public sealed class BindableListSave<T> : BindableProperty<List<T>>
         }
         foreach (var piece in text.Split(';'))
         {
-            items.Add(typeof(T) == typeof(string)
-                ? (T)(object)piece
-                : (T)Convert.ChangeType(piece, typeof(T), Utility.Text.Culture));
+            if (typeof(T) == typeof(string))
+            {
+                items.Add((T)(object)piece);
+                continue;
+            }
+            try
+            {
+                items.Add((T)Convert.ChangeType(piece, typeof(T), Utility.Text.Culture));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
+            {
+                return null;
+            }
         }
         return items;
     }

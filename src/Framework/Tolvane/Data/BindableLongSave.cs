@@ -1,7 +1,7 @@
 namespace Tolvane.Data;
 
 /// <summary>
-/// A saved long: read from the settings store once, at <see cref="Create"/>, and written back on every
+/// A saved long: read from the settings store once, at <see cref="Create(string, long)"/>, and written back on every
 /// assignment (after the listeners have run, and also when the value did not change).
 /// </summary>
 public sealed class BindableLongSave : BindableProperty<long>
@@ -27,6 +27,17 @@ public sealed class BindableLongSave : BindableProperty<long>
         var value = ReferencePool.Acquire<BindableLongSave>();
         value.m_SaveKey = saveKey;
         value.SetValueWithoutEvent(TolvaneEntry.GetModule<SettingManager>().GetLong(saveKey, defaultValue));
+        return value;
+    }
+
+    /// <summary>
+    /// As <see cref="Create(string, long)"/>, kept within min to max: a stored value outside is logged and
+    /// replaced by the nearest bound (the store keeps its text until the next assignment).
+    /// </summary>
+    public static BindableLongSave Create(string saveKey, long defaultValue, long min, long max)
+    {
+        var value = Create(saveKey, defaultValue);
+        value.SetValueWithoutEvent(SavedRange.Clamp(saveKey, value.m_Value, min, max));
         return value;
     }
 

@@ -25,5 +25,9 @@ public abstract class BaseConfigurationTable<T> : IConfigurationTable where T : 
         return true;
     }
 
+    public bool RemoveRow(IDataRow row) => row is T typed && tableList.Remove(typed);
+
+    public IEnumerable<IDataRow> Rows => tableList;
+
     public IDataTable CreateDataTable() => new DataTable<T>(Name, new List<T>(tableList));
 }

@@ -86,23 +86,25 @@ public sealed class TouchScreenComponent : TolvaneComponent
     private void ReadMouse(InputState input)
     {
         var position = new Vector3(input.MousePosition, 0f);
-        if (input.GetMouseButtonUp(MouseButton.Left))
+        bool up = input.GetMouseButtonUp(MouseButton.Left);
+        if (up)
         {
             TouchEnd(position);
         }
-        else if (input.GetMouseButtonDown(MouseButton.Left))
+        // Both in one frame: the last press let go and a new one began (a tap's release comes a frame late).
+        if (input.GetMouseButtonDown(MouseButton.Left))
         {
             TouchStart(position);
         }
-        else if (input.GetMouseButton(MouseButton.Left))
+        else if (!up && input.GetMouseButton(MouseButton.Left))
         {
             TouchMove(position);
         }
-        else if (input.ScrollDelta > 0f)
+        else if (!up && input.ScrollDelta > 0f)
         {
             Fire(ScreenTouchType.EnlargeScreen);
         }
-        else if (input.ScrollDelta < 0f)
+        else if (!up && input.ScrollDelta < 0f)
         {
             Fire(ScreenTouchType.ShrinkScreen);
         }

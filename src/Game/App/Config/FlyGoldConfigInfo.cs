@@ -8,6 +8,7 @@ public sealed class FlyGoldConfigInfo : IDataRow
     public int ID { get; set; }
 
     /// <summary>A <see cref="RewardConfigInfo"/> id.</summary>
+    [ConfigReference(typeof(RewardConfigInfo))]
     public int RewardID { get; set; }
 
     int IDataRow.Id => ID;

@@ -1,9 +1,10 @@
+using RingRail.Game.Economy.Goods;
 using Tolvane.DataTables;
 
 namespace RingRail.Game.App.Config;
 
 /// <summary>A segment of the reward wheel.</summary>
-public sealed class SpinConfigInfo : IDataRow
+public sealed class SpinConfigInfo : IDataRow, ICheckedRow
 {
     public int ID { get; set; }
 
@@ -16,4 +17,13 @@ public sealed class SpinConfigInfo : IDataRow
     public float Angle { get; set; }
 
     int IDataRow.Id => ID;
+
+    public string? FindProblem()
+    {
+        if (RewardEnum == (int)GoodType.None || !Enum.IsDefined((GoodType)RewardEnum))
+        {
+            return $"column 'RewardEnum' has the unknown good {RewardEnum}";
+        }
+        return double.IsFinite(RewardValue) && RewardValue >= 0d ? null : $"column 'RewardValue' is {RewardValue}, not zero or more";
+    }
 }

@@ -1,3 +1,4 @@
+using RingRail.Engine.Persistence;
 using RingRail.Engine.Routines;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.PlayerData;
@@ -60,32 +61,68 @@ public sealed class ProcedurePreload : ProcedureSubscriberBase
         Log.Info("load end");
     }
 
+    /// <summary>Tables without which no world or window can be shown.</summary>
+    public static readonly string[] RequiredTables = [nameof(EntitiesConfig), nameof(Config.UIFormConfig)];
+
     private IEnumerator<object?> Preload()
     {
-        yield return LoadTables();
+        if (!Guard("loading the configuration tables", LoadTables))
+        {
+            yield break;
+        }
+        yield return AfterTables;
         LoadingBackground.SetProgress(0.4f);
-        Lauch.Localization.LoadData();
-        Lauch.SystemSet = Lauch.Data.GetData<DataSystem>();
-        Lauch.Advertising = Lauch.Data.GetData<DataAdvertising>();
-        LoadData();
+        if (!Guard("loading the texts", Lauch.Localization.LoadData) || !Guard("loading the saved game" + SaveFileNote(), LoadData))
+        {
+            yield break;
+        }
         LoadingBackground.SetProgress(1f);
         isLoadAll = true;
     }
 
-    private static IEnumerator<object?> LoadTables()
+    /// <summary>Runs a loading step; a step that throws ends the game with a message naming it.</summary>
+    private static bool Guard(string step, Action action)
     {
-        var loader = new ConfigTableLoader().RegisterAll(typeof(EntitiesConfig).Assembly).RegisterAll(typeof(Lauch).Assembly);
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed while {0}: {1}", step, e);
+            LoadFailure.Stop(Utility.Text.Format("failed while {0} ({1}: {2}); see the log for details.", step, e.GetType().Name, e.Message));
+            return false;
+        }
+    }
+
+    /// <summary>" from FILE" for a game saved in a file; nothing for one kept in memory.</summary>
+    private static string SaveFileNote() =>
+        Lauch.App.Scene.Services.TryGet<IPreferenceStore>(out var store) && store is PreferenceStore { FilePath: { } path }
+            ? " from " + path
+            : string.Empty;
+
+    private static void LoadTables()
+    {
+        var loader = new ConfigTableLoader().RegisterAll(typeof(EntitiesConfig).Assembly).RegisterAll(typeof(Lauch).Assembly)
+            .Require(RequiredTables);
         var tables = loader.LoadFolder(ConfigTableLoader.DefaultFolder);
         Log.Info("load tableCount:{0}", tables.Count);
+        if (loader.MissingRequired.Count > 0)
+        {
+            throw new InvalidDataException(Utility.Text.Format("the table(s) {0} could not be loaded from {1}",
+                string.Join(", ", loader.MissingRequired), ConfigTableLoader.DefaultFolder));
+        }
         for (int i = 0; i < tables.Count; i++)
         {
             Lauch.DataTable.LoadDataTable(tables[i]);
         }
-        yield return AfterTables;
     }
 
     private void LoadData()
     {
+        Lauch.SystemSet = Lauch.Data.GetData<DataSystem>();
+        Lauch.Advertising = Lauch.Data.GetData<DataAdvertising>();
         // The main procedure takes the background down once the worlds are shown.
         isHideLoading = false;
         Lauch.InitData();

@@ -15,6 +15,9 @@ namespace RingRail.Game.Content.Templates;
 public static class TrainsTemplates
 {
     public const string FirstName = "Train_First";
+
+    /// <summary>Across the track, the head car's pick-up volume in units.</summary>
+    public const float PickupWidth = 2.5f;
     public const string SecondName = "Train_Second";
     public const string ItemNameFormat = "Train{0}";
     public const int ItemLevelCount = 10;
@@ -65,7 +68,9 @@ public static class TrainsTemplates
         bind.RawMaterilParent = root.Transform;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.2f, 1f, 1.3f);
+        // As wide as the band thrown pieces land in (the ring +-1 unit, plus half a piece): a piece out of the
+        // car's reach would lie there for good, and once 800 of them lie there no stone throws any more.
+        trigger.Size = new Vector3(PickupWidth, 1f, 1.3f);
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -2,6 +2,7 @@ using RingRail.Game.Economy.Clock;
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Advertising;
 
@@ -39,9 +40,9 @@ public sealed class DayResetData : Variable
         var data = ReferencePool.Acquire<DayResetData>();
         data.m_saveKey = saveKey;
         data.MaxCount = maxCount;
-        data.m_CurrentCount = BindableIntSave.Create(saveKey + "Count", 0);
-        data.m_LastTime = BindableLongSave.Create(saveKey + "LastTime", 0L);
-        data.m_LastRecrdTime = BindableLongSave.Create(saveKey + "LastRecrdTime ", 0L);
+        data.m_CurrentCount = BindableIntSave.Create(saveKey + "Count", 0, 0, SavedLimits.MaxCounter);
+        data.m_LastTime = BindableLongSave.Create(saveKey + "LastTime", 0L, 0L, SavedLimits.MaxTicks);
+        data.m_LastRecrdTime = BindableLongSave.Create(saveKey + "LastRecrdTime ", 0L, 0L, SavedLimits.MaxTicks);
         data.CheckData();
         return data;
     }

@@ -54,7 +54,7 @@ public sealed class BuildInfo : DataNodeVariable
         info.BuildID = buildID;
         info.m_PreviousKey = buildID > 0 ? Utility.Text.Format(ConstClassValue.BuildStr, buildID - 1) : null;
         info.BuildMaxCount = buildMaxCount;
-        info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode!.FullName, 0);
+        info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode!.FullName, 0, 0, buildMaxCount);
         return info;
     }
 

@@ -4,6 +4,7 @@ using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
 using TolvaneHost;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Compound;
 
@@ -33,7 +34,7 @@ public sealed class DataWorld : Data
     public override void Load()
     {
         Log.Info("Load Compound DataWorld");
-        m_CurrentWorldID = BindableIntSave.Create(CurrentWorldKey, 1);
+        m_CurrentWorldID = BindableIntSave.Create(CurrentWorldKey, 1, 1, SavedLimits.MaxWorldId);
         WorldInfo = WorldInfo.Create(m_CurrentWorldID.Value, null);
         m_IsFirstGuide = BindableBoolSave.Create(IsFirstGuideKey, false);
     }

@@ -325,10 +325,11 @@ public sealed class WorldInfo : DataNodeVariable
         for (int level = 1; level <= ItemMaxCount; level++)
         {
             m_WatchItems.Add(AttachValue(ConstClassValue.AddWatchItemCountStr, level, name => BindableBoolSave.Create(name, false)));
-            m_ItemCounts.Add(AttachValue(ConstClassValue.ItemCountStr, level, name => BindableIntSave.Create(name, level == 1 ? 1 : 0)));
+            m_ItemCounts.Add(AttachValue(ConstClassValue.ItemCountStr, level,
+                name => BindableIntSave.Create(name, level == 1 ? 1 : 0, 0, WorldFormulas.ItemMaxCount(CapacityMaxLevel))));
         }
         var maxNode = SelfDataNode!.GetOrAddChild(ConstClassValue.MaxCompoundStr);
-        m_MaxCompoundID = BindableIntSave.Create(maxNode.FullName, 1);
+        m_MaxCompoundID = BindableIntSave.Create(maxNode.FullName, 1, 1, ItemMaxCount);
         maxNode.SetData(m_MaxCompoundID);
 
         int buildCount = Math.Min(settings.BuildMaxCount, WorldTables.ExpandNeedList.Count);

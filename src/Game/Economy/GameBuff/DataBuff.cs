@@ -4,6 +4,7 @@ using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
 using TolvaneHost;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.GameBuff;
 
@@ -48,7 +49,7 @@ public sealed class DataBuff : Data
         var node = EconomyHost.GetOrAddNode(Utility.Text.Format(BuffStr, name), null);
         node.SetData<VarString>(name);
         var endNode = node.GetOrAddChild(BuffEndTimeStr);
-        var endTime = BindableLongSave.Create(endNode.FullName, 0L);
+        var endTime = BindableLongSave.Create(endNode.FullName, 0L, 0L, SavedLimits.MaxTicks);
         endNode.SetData(endTime);
         m_BuffList.Add(name);
         m_BuffRatioDict[buffType] = ratioBuffValue;

@@ -36,7 +36,7 @@ public sealed class GoodInfo : DataNodeVariable
         var info = Create<GoodInfo>(name, parentNode);
         info.GoodKey = key;
         info.GoodType = type;
-        info.m_Count = BindableDoubleSave.Create(name, defaultCount);
+        info.m_Count = BindableDoubleSave.Create(name, defaultCount, 0d, double.MaxValue);
         return info;
     }
 

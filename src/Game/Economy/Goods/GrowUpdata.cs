@@ -1,6 +1,7 @@
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Goods;
 
@@ -73,6 +74,7 @@ public class GrowUpdata : DataNodeVariable
         m_defalutLevel = defalutLevel;
         MaxLevel = maxLevel;
         m_GetGrowUpValueFun = getGrowUpValueFun;
-        m_CurrentLevel = BindableIntSave.Create(SelfDataNode!.FullName, defalutLevel);
+        m_CurrentLevel = BindableIntSave.Create(SelfDataNode!.FullName, defalutLevel, Math.Min(0, defalutLevel),
+            maxLevel == NoMaxLevel ? SavedLimits.MaxLevel : maxLevel);
     }
 }

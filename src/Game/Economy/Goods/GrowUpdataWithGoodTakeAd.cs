@@ -1,6 +1,7 @@
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Goods;
 
@@ -22,7 +23,7 @@ public sealed class GrowUpdataWithGoodTakeAd : GrowUpdataWithGood
         var data = Create<GrowUpdataWithGoodTakeAd>(growUpName, parentNode);
         data.InitWithGood(defalutLevel, maxLevel, getGrowUpValueFun, getGrowUpLevelCostFun, goodInfo);
         data.NeedAdCount = adCount;
-        data.m_CurrentWatchAdCount = BindableIntSave.Create(Utility.Text.Format(adCountKey, data.SelfDataNode!.FullName), 0);
+        data.m_CurrentWatchAdCount = BindableIntSave.Create(Utility.Text.Format(adCountKey, data.SelfDataNode!.FullName), 0, 0, SavedLimits.MaxCounter);
         return data;
     }
 

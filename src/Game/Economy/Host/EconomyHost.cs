@@ -50,7 +50,7 @@ public static class EconomyHost
     public static SettingComponent Setting => Get<SettingComponent>();
 
     /// <summary>Seconds of game time played over all sessions.</summary>
-    public static float GamePlayTime => GameEntry.GetComponent<BaseComponent>()?.GamePlayTime ?? 0f;
+    public static double GamePlayTime => GameEntry.GetComponent<BaseComponent>()?.GamePlayTime ?? 0d;
 
     /// <summary>Queues an event for the next event update.</summary>
     public static void Fire(object sender, GameEventArgs e) => Get<EventComponent>().Fire(sender, e);

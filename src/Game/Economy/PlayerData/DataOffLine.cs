@@ -4,6 +4,7 @@ using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
 using TolvaneHost;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.PlayerData;
 
@@ -39,7 +40,7 @@ public sealed class DataOffLine : Data
         Log.Info("Load DataOffLine");
         IsLoaded = true;
         var node = EconomyHost.GetOrAddNode(OffLineKey, null);
-        m_LastLoginTime = BindableLongSave.Create(OffLineKey, 0L);
+        m_LastLoginTime = BindableLongSave.Create(OffLineKey, 0L, 0L, SavedLimits.MaxTicks);
         node.SetData(m_LastLoginTime);
         OfflineSec = GetOfflineSec();
         isStartRefreshLoginTime = true;

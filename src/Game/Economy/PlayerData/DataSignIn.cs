@@ -4,6 +4,7 @@ using Tolvane;
 using Tolvane.Data;
 using Tolvane.Event;
 using TolvaneHost;
+using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.PlayerData;
 
@@ -46,10 +47,10 @@ public sealed class DataSignIn : Data
     {
         Log.Info("Load DataSignIn");
         var timeNode = EconomyHost.GetOrAddNode(lastSigininTimeStr, null);
-        m_LastSigininTime = BindableLongSave.Create(timeNode.FullName, 0L);
+        m_LastSigininTime = BindableLongSave.Create(timeNode.FullName, 0L, 0L, SavedLimits.MaxTicks);
         timeNode.SetData(m_LastSigininTime);
         var dayNode = EconomyHost.GetOrAddNode(SiginDayInfoStr, null);
-        m_SiginDayInfo = BindableIntSave.Create(dayNode.FullName, 0);
+        m_SiginDayInfo = BindableIntSave.Create(dayNode.FullName, 0, 0, SavedLimits.MaxCounter);
         dayNode.SetData(m_SiginDayInfo);
     }
 

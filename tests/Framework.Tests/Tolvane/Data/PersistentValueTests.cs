@@ -1,3 +1,4 @@
+using RingRail.Engine.Diagnostics;
 using RingRail.Framework.Tests.Support;
 using Tolvane.Data;
 
@@ -102,13 +103,50 @@ public class PersistentValueTests : IDisposable
         Assert.Equal(0, b.Value);
     }
 
-    [Fact]
-    public void UnparsableStoredText_FailsTheCreate()
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("")]
+    [InlineData("12,5")]
+    [InlineData("0x10")]
+    [InlineData("Infinity")]
+    [InlineData("NaN")]
+    [InlineData("99999999999999999999")]
+    [InlineData("1e400")]
+    public void UnreadableStoredText_GivesTheDefault_WithOneWarningNamingTheKey(string text)
     {
-        Store.SetString("bad", "12x");
-        Assert.Throws<FormatException>(() => BindableLongSave.Create("bad", 0));
-        Assert.Throws<FormatException>(() => BindableDoubleSave.Create("bad", 0));
-        Assert.Throws<FormatException>(() => BindableListSave<int>.Create("bad"));
+        using var log = new LogCapture();
+        Store.SetString("<Root>.bad", text);
+
+        long asLong = BindableLongSave.Create("<Root>.bad", 5).Value;
+        double asDouble = BindableDoubleSave.Create("<Root>.bad", 2.5).Value;
+        var asList = BindableListSave<int>.Create("<Root>.bad", [1, 2]).Value;
+
+        // "99999999999999999999" is a fine double; every text here is a bad long.
+        Assert.Equal(5, asLong);
+        Assert.Equal(text == "99999999999999999999" ? 1e20 : 2.5, asDouble);
+        Assert.Equal(text == "" ? [] : [1, 2], asList);
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("'<Root>.bad'", StringComparison.Ordinal)).ToList();
+        Assert.Equal(text switch { "" => 2, "99999999999999999999" => 2, _ => 3 }, warnings.Count);
+        Assert.Equal(text, Store.Values["<Root>.bad"]);
+    }
+
+    [Theory]
+    [InlineData(1000, 16, true)]
+    [InlineData(-1, 0, true)]
+    [InlineData(int.MaxValue, 16, true)]
+    [InlineData(7, 7, false)]
+    public void RangedCreate_ClampsAStoredNumber_AndLogsIt(int stored, int expected, bool logged)
+    {
+        using var log = new LogCapture();
+        Store.SetInt("<Root>.World1.Item_1", stored);
+        Store.SetString("<Root>.end", stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Equal(expected, BindableIntSave.Create("<Root>.World1.Item_1", 1, 0, 16).Value);
+        Assert.Equal(expected, BindableLongSave.Create("<Root>.end", 1, 0, 16).Value);
+        Assert.Equal(expected, BindableDoubleSave.Create("<Root>.end", 1, 0, 16).Value);
+        Assert.Equal(logged ? 3 : 0, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("is outside 0 to 16", StringComparison.Ordinal)));
+        // The store keeps the text until the game assigns a new value.
+        Assert.Equal(stored, Store.Values["<Root>.World1.Item_1"]);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class ConfigTableLoaderTests : IDisposable
     public void LoadFolder_LogsFileThatIsNotJson_AndLoadsTheOthers()
     {
         Write("SoundConfig.json", """{ "tableList": [ { "ID": 1, "SoundName": "btnClick" """);
-        Write("LanguageConfig.json", """{ "tableList": [ { "ID": 1, "Key": "a", "English": "A" } ] }""");
+        Write("LanguageConfig.json", """{ "tableList": [ { "ID": 1, "Key": "a", "English": "A", "ChineseSimplified": "甲" } ] }""");
 
         var tables = _loader.LoadFolder(_folder);
 
@@ -62,31 +62,61 @@ public sealed class ConfigTableLoaderTests : IDisposable
 
     [Fact]
     [ExpectsLoggedError("Config file 'SoundConfig.json'")]
-    public void LoadFile_LogsRowsThatDoNotFit_WithFileAndRow_AndKeepsTheRest()
+    public void LoadFile_LogsRowsThatDoNotFit_WithFileRowAndColumn_AndKeepsTheRest()
     {
         Write("SoundConfig.json", """
             { "tableList": [
-              { "ID": 1, "SoundName": "ok" },
-              { "ID": "two", "SoundName": "bad id" },
-              { "ID": 3, "SoundNmae": "misspelt column" },
-              { "ID": 1, "SoundName": "repeated id" },
+              { "ID": 1, "SoundName": "ok", "SoundAsset": "a" },
+              { "ID": "two", "SoundName": "bad id", "SoundAsset": "a" },
+              { "ID": 3, "SoundNmae": "misspelt column", "SoundAsset": "a" },
+              { "ID": 1, "SoundName": "repeated id", "SoundAsset": "a" },
               42,
-              { "ID": 6, "SoundName": null },
-              { "ID": 7, "SoundName": "also ok" } ] }
+              { "ID": 6, "SoundName": null, "SoundAsset": "a" },
+              { "SoundName": "no id", "SoundAsset": "a" },
+              {},
+              { "ID": 9, "SoundName": "ok but for its asset" },
+              { "ID": 10, "SoundName": "b#d", "SoundAsset": "a" },
+              { "ID": 7, "SoundName": "also ok", "SoundAsset": "a" } ] }
             """);
+        // A byte that is not UTF-8 inside a text.
+        var bytes = File.ReadAllBytes(Path.Combine(_folder, "SoundConfig.json"));
+        bytes[Array.IndexOf(bytes, (byte)'#')] = 0xFF;
+        File.WriteAllBytes(Path.Combine(_folder, "SoundConfig.json"), bytes);
 
         var table = _loader.LoadFile(Path.Combine(_folder, "SoundConfig.json"))!;
 
         var rows = ((IDataTable<SoundConfigInfo>)table.CreateDataTable()).GetAllDataRows();
         Assert.Equal(["ok", "also ok"], rows.Select(r => r.SoundName));
-        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
-        Assert.Equal(5, errors.Count);
+        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error && l.Message.Contains("'SoundConfig.json'")).Select(l => l.Message).ToList();
+        Assert.Equal(9, errors.Count);
         Assert.All(errors, e => Assert.StartsWith("Config file 'SoundConfig.json' row ", e));
         Assert.Contains(errors, e => e.Contains("row 1 ") && e.Contains("\"bad id\""));
         Assert.Contains(errors, e => e.Contains("row 2 ") && e.Contains("SoundNmae"));
         Assert.Contains(errors, e => e.Contains("row 3 ") && e.Contains("ID 1 is repeated"));
         Assert.Contains(errors, e => e.Contains("row 4 ") && e.Contains("42"));
         Assert.Contains(errors, e => e.Contains("row 5 "));
+        Assert.Contains(errors, e => e.Contains("row 6 ") && e.Contains("'ID'"));
+        Assert.Contains(errors, e => e.Contains("row 7 ") && e.Contains("'ID'"));
+        Assert.Contains(errors, e => e.Contains("row 8 ") && e.Contains("'SoundAsset'"));
+        Assert.Contains(errors, e => e.Contains("row 9 "));
+    }
+
+    [Fact]
+    [ExpectsLoggedError("is required but")]
+    public void LoadFolder_ReportsEachMissingTableOnce_RequiredOnesAsErrors()
+    {
+        var loader = new ConfigTableLoader().Register<SoundConfig>().Register<LanguageConfig>().Register<SpriteConfig>()
+            .Require(nameof(SoundConfig), nameof(LanguageConfig));
+        // Present but with no usable row counts as missing for a required table.
+        Write("LanguageConfig.json", """{ "tableList": [] }""");
+
+        loader.LoadFolder(_folder);
+
+        Assert.Equal(["LanguageConfig", "SoundConfig"], loader.MissingRequired);
+        var lines = _log.Lines.Where(l => l.Message.StartsWith("Config table '", StringComparison.Ordinal) && l.Message.Contains(_folder) == false).ToList();
+        Assert.Single(lines, l => l.Level == LogLevel.Error && l.Message.Contains("'SoundConfig' is required but has no file SoundConfig.json"));
+        Assert.Single(lines, l => l.Level == LogLevel.Error && l.Message.Contains("'LanguageConfig' is required but has no usable row"));
+        Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'SpriteConfig' has no file SpriteConfig.json"));
     }
 
     [Theory]
@@ -110,7 +140,7 @@ public sealed class ConfigTableLoaderTests : IDisposable
     [Fact]
     public void DataTableComponent_LoadsAssetsByRowType_AndLogsSuccessOrMissingAsset()
     {
-        Write("SoundConfig.json", """{ "tableList": [ { "ID": 1, "SoundName": "btnClick" } ] }""");
+        Write("SoundConfig.json", """{ "tableList": [ { "ID": 1, "SoundName": "btnClick", "SoundAsset": "click" } ] }""");
         using var scene = new FrameworkScene(addMore: root => root.AddComponent<DataTableComponent>());
         var tables = GameEntry.GetComponent<DataTableComponent>()!;
         Assert.False(tables.HasDataTable<SoundConfigInfo>());

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using RingRail.Engine.Persistence;
+
+namespace RingRail.Tests.Saves;
+
+/// <summary>The real game stopped from outside: killed at random moments, or asked to stop by a signal.</summary>
+public class StopTests
+{
+    private const int SigHup = 1;
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
+
+    [Fact]
+    public void KilledAtRandomMoments_TheSaveIsAlwaysReadable_AndNeverOlder()
+    {
+        using var folder = new TempFolder();
+        // Seeded: a failing moment can be played again.
+        var random = new Random(20261225);
+        float lastPlayTime = 0f;
+        for (int kill = 0; kill < 8; kill++)
+        {
+            using var game = GameProcess.StartHeadless("--autoplay", "--seconds", "1000000", "--data-dir", folder.Path);
+            Thread.Sleep(random.Next(300, 2500));
+            game.Kill();
+            game.WaitForExit();
+
+            Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.damaged-*"));
+            var store = PreferenceStore.Open(folder.Path);
+            Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.damaged-*"));
+            float playTime = store.GetFloat("gamePlayTime");
+            Assert.True(playTime >= lastPlayTime, $"kill {kill}: play time went back from {lastPlayTime} to {playTime}");
+            lastPlayTime = playTime;
+        }
+        Assert.True(lastPlayTime > 10f, $"only {lastPlayTime} s were ever saved");
+    }
+
+    [Theory]
+    [InlineData(SigTerm)]
+    [InlineData(SigHup)]
+    [InlineData(SigInt)]
+    public void Signal_SavesAndExitsCleanly(int signal)
+    {
+        using var folder = new TempFolder();
+        using var game = GameProcess.StartHeadless("--autoplay", "--seconds", "1000000", "--data-dir", folder.Path);
+        var prefs = folder.File(PreferenceStore.FileName);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(prefs) && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(500);
+
+        Assert.Equal(0, Kill(game.Id, signal));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not stop");
+
+        // Without a handler the signal ends the process with 128 + its number and no shutdown save.
+        Assert.Equal(GameApp.ExitOk, game.ExitCode);
+        Assert.True(PreferenceStore.Open(folder.Path).GetFloat("gamePlayTime") > 0f);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.damaged-*"));
+    }
+
+    private static int Kill(int pid, int signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+        return kill.ExitCode;
+    }
+}
