@@ -20,7 +20,7 @@ public static partial class CommandLine
           --seed S           one seed for all of the game's randomness (a whole number >= 0; printed at start)
           --dev              the developer panel in any build (F1 shows and hides it)
           --dev-panel        the developer panel, open from the start (implies --dev)
-          --msaa on|off      4x multisampling of the window (on by default; software rendering runs faster off)
+          --msaa on|off      4x multisampling of the window (on by default; off where rendering is slow)
           --help             show this text
 
         Without a display, run with --headless or under a virtual one: xvfb-run -a RingRail

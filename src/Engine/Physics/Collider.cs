@@ -17,6 +17,10 @@ public abstract class Collider : Component
 
     private bool _isTrigger;
     private Vector3 _center;
+    private SceneObject? _listenerBody;
+    private int _listenerVersion = -1;
+    private int _listenerBodyVersion = -1;
+    private bool _hasListener;
 
     protected Collider()
     {
@@ -100,6 +104,38 @@ public abstract class Collider : Component
     protected internal override void OnDisable()
     {
         World?.UnregisterCollider(this);
+    }
+
+    /// <summary>
+    /// True when a trigger handler sits on this collider's object or its body's, the two places trigger events
+    /// go to. Cached until a component is added to or removed from either.
+    /// </summary>
+    internal bool HasTriggerListener()
+    {
+        var obj = SceneObject;
+        var body = AttachedRigidbody?.SceneObject;
+        int bodyVersion = body?.ComponentsVersion ?? 0;
+        if (obj.ComponentsVersion != _listenerVersion || body != _listenerBody || bodyVersion != _listenerBodyVersion)
+        {
+            _listenerVersion = obj.ComponentsVersion;
+            _listenerBody = body;
+            _listenerBodyVersion = bodyVersion;
+            _hasListener = HasHandler(obj) || (body != null && body != obj && HasHandler(body));
+        }
+        return _hasListener;
+    }
+
+    private static bool HasHandler(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerHandler)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The broad phase sorted this shape's pairs by its old layer: build it again.</summary>

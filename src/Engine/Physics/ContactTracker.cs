@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -158,31 +160,32 @@ internal sealed class ContactTracker
             return;
         }
         long key = ColliderPair.Key(trigger, other);
-        bool known = _overlaps.TryGetValue(key, out var pair);
+        // One lookup: a known pair's stamp is updated in place.
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key);
+        bool known = !Unsafe.IsNullRef(ref pair);
         if (known && pair.Stamp == _stamp)
         {
             // Two triggers meet twice in one scan.
             return;
         }
-        if (known && IsResting(trigger) && IsResting(other))
+        if (!known || !IsResting(trigger) || !IsResting(other))
         {
-            // Neither moved since they were last seen overlapping.
-            pair.Stamp = _stamp;
-            _overlaps[key] = pair;
-            _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
-            return;
-        }
-        var bodyA = shape.RigidBody!;
-        var bodyB = otherShape.RigidBody!;
-        if (!NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
-        {
-            return;
+            // Something moved since the pair was last seen overlapping (or it is new): test the shapes.
+            var bodyA = shape.RigidBody!;
+            var bodyB = otherShape.RigidBody!;
+            if (!NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            {
+                return;
+            }
         }
         if (known)
         {
             pair.Stamp = _stamp;
-            _overlaps[key] = pair;
-            _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            // A stay no one hears is not queued: a piece resting in the unloading place has nothing to tell.
+            if (pair.A.HasTriggerListener() || pair.B.HasTriggerListener())
+            {
+                _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            }
         }
         else
         {

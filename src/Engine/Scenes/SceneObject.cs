@@ -83,6 +83,7 @@ public sealed class SceneObject
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if (_activeInHierarchy)
         {
             Scene.Lifecycle.Activate(component);
@@ -178,7 +179,14 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added or removed, so lookups over the components can be cached.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal void OnParentChanged() => RefreshActive();
 

@@ -5,6 +5,9 @@ public static class GameEntry
 {
     private static readonly List<TolvaneComponent> s_TolvaneComponents = new();
 
+    /// <summary>The base component, kept apart: every timer asks it for the time, many times a frame.</summary>
+    internal static BaseComponent? Base { get; private set; }
+
     /// <summary>The registered component whose type is exactly T, or null.</summary>
     public static T? GetComponent<T>() where T : TolvaneComponent => (T?)GetComponent(typeof(T));
 
@@ -35,10 +38,25 @@ public static class GameEntry
             return;
         }
         s_TolvaneComponents.Add(tolvaneComponent);
+        if (tolvaneComponent is BaseComponent baseComponent)
+        {
+            Base = baseComponent;
+        }
     }
 
-    internal static void UnregisterComponent(TolvaneComponent tolvaneComponent) => s_TolvaneComponents.Remove(tolvaneComponent);
+    internal static void UnregisterComponent(TolvaneComponent tolvaneComponent)
+    {
+        s_TolvaneComponents.Remove(tolvaneComponent);
+        if (ReferenceEquals(tolvaneComponent, Base))
+        {
+            Base = null;
+        }
+    }
 
     /// <summary>Forgets every component (framework shutdown).</summary>
-    internal static void Shutdown() => s_TolvaneComponents.Clear();
+    internal static void Shutdown()
+    {
+        s_TolvaneComponents.Clear();
+        Base = null;
+    }
 }

@@ -17,6 +17,10 @@ public sealed class UnloadPlaceSense
 
     private const float RescanSeconds = 1f;
 
+    // With a head car and a place in sight the scene walk (every node of it) is needed only now and then:
+    // a new world hides the old ones first, which brings back the short interval.
+    private const float SteadyRescanSeconds = 5f;
+
     private readonly Scene m_Scene;
     private readonly List<SceneObject> m_HeadCars = new();
     private readonly List<BoxCollider> m_Places = new();
@@ -32,7 +36,8 @@ public sealed class UnloadPlaceSense
     public bool IsHeadCarAtUnloadPlace()
     {
         double now = m_Scene.Time.UnscaledTime;
-        if (now - m_LastScan >= RescanSeconds || !AllValid())
+        double interval = BothInSight() ? SteadyRescanSeconds : RescanSeconds;
+        if (now - m_LastScan >= interval || !AllValid())
         {
             m_LastScan = now;
             Rescan();
@@ -69,6 +74,21 @@ public sealed class UnloadPlaceSense
         var margin = new Vector3(Margin / MathF.Max(scale.X, 1e-4f), Margin / MathF.Max(scale.Y, 1e-4f), Margin / MathF.Max(scale.Z, 1e-4f));
         var reach = half + margin;
         return MathF.Abs(local.X) <= reach.X && MathF.Abs(local.Y) <= reach.Y && MathF.Abs(local.Z) <= reach.Z;
+    }
+
+    private bool BothInSight()
+    {
+        bool car = false;
+        for (int i = 0; i < m_HeadCars.Count && !car; i++)
+        {
+            car = m_HeadCars[i].ActiveInHierarchy;
+        }
+        bool place = false;
+        for (int i = 0; i < m_Places.Count && !place; i++)
+        {
+            place = m_Places[i].IsActiveAndEnabled;
+        }
+        return car && place;
     }
 
     private bool AllValid()

@@ -115,4 +115,23 @@ public class TriggerTests
         Assert.Equal(0, zone.Count("exit"));
         Assert.Equal("stay", zone.Entries[^1].Kind);
     }
+
+    [Fact]
+    public void AHandlerAddedToAPieceRestingInAZone_HearsTheStaysFromThen()
+    {
+        var s = new PhysicsScene();
+        RingRail.Engine.Physics.GroundPlane.Create(s.Scene);
+        s.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), Layers.Building, trigger: true);
+        var piece = s.Box("Piece", new Vector3(0, 3, 0), new Vector3(0.3f, 0.3f, 0.3f), Layers.RawMaterial);
+        var rb = PhysicsScene.AddBody(piece);
+        s.Host.Advance(4f);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(1, s.World.TriggerPairCount);
+
+        var late = piece.AddComponent<EventRecorder>();
+        s.Host.Advance(0.2f);
+
+        Assert.InRange(late.Count("stay"), 9, 11);
+        Assert.Equal(0, late.Count("enter"));
+    }
 }

@@ -8,7 +8,7 @@ public static class GameClock
     {
         get
         {
-            var baseComponent = GameEntry.GetComponent<BaseComponent>();
+            var baseComponent = GameEntry.Base;
             return baseComponent == null ? 0f : (float)baseComponent.Time.Time;
         }
     }

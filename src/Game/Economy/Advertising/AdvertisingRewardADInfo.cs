@@ -13,6 +13,9 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
 
     private readonly IPublisherServices m_Services;
 
+    // The node names of the placements, made once: the buttons ask for their counters on every change of gold.
+    private readonly Dictionary<string, string> m_NodeNames = new();
+
     public AdvertisingRewardADInfo(IPublisherServices services)
         : base(AdvertisingType.Reward)
     {
@@ -61,7 +64,12 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
     /// <summary>The counter of a placement, created (without a practical maximum) on first use.</summary>
     public DayResetData GetOrCreateDayResetDataByadType(string adType)
     {
-        var node = EconomyHost.GetOrAddNode(Utility.Text.Format(DataAdvertising.AdverstisingStr, adType), null);
+        if (!m_NodeNames.TryGetValue(adType, out var nodeName))
+        {
+            nodeName = Utility.Text.Format(DataAdvertising.AdverstisingStr, adType);
+            m_NodeNames.Add(adType, nodeName);
+        }
+        var node = EconomyHost.GetOrAddNode(nodeName, null);
         if (node.GetData() is DayResetData existing)
         {
             return existing;

@@ -14,6 +14,9 @@ public sealed class BuildInfo : DataNodeVariable
 {
     private BindableIntSave? m_CurrentBuildCount;
 
+    // The node name of the building before this one, made once: the state is read every frame.
+    private string? m_PreviousKey;
+
     /// <summary>The building index, 0 first.</summary>
     public int BuildID { get; private set; }
 
@@ -40,7 +43,7 @@ public sealed class BuildInfo : DataNodeVariable
             {
                 return BuildType.Building;
             }
-            var previous = ParentDataNode?.GetChild(Utility.Text.Format(ConstClassValue.BuildStr, BuildID - 1))?.GetData<BuildInfo>();
+            var previous = ParentDataNode?.GetChild(m_PreviousKey!)?.GetData<BuildInfo>();
             return previous != null && previous.CurrentBuildCount >= previous.BuildMaxCount ? BuildType.Building : BuildType.Init;
         }
     }
@@ -49,6 +52,7 @@ public sealed class BuildInfo : DataNodeVariable
     {
         var info = Create<BuildInfo>(Utility.Text.Format(ConstClassValue.BuildStr, buildID), parentNode);
         info.BuildID = buildID;
+        info.m_PreviousKey = buildID > 0 ? Utility.Text.Format(ConstClassValue.BuildStr, buildID - 1) : null;
         info.BuildMaxCount = buildMaxCount;
         info.m_CurrentBuildCount = BindableIntSave.Create(info.SelfDataNode!.FullName, 0, 0, buildMaxCount);
         return info;
@@ -92,6 +96,7 @@ public sealed class BuildInfo : DataNodeVariable
             m_CurrentBuildCount = null;
         }
         BuildID = 0;
+        m_PreviousKey = null;
         BuildMaxCount = 0;
         FutureMaterialCount = 0;
     }

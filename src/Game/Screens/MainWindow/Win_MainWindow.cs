@@ -59,6 +59,10 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     private int m_ShownLoadCount;
     private float m_ShownCapacity;
 
+    // Gold changes with every hit, a price only with a level: the price texts are made when what they show changes.
+    private readonly double[] m_ShownCost = new double[4];
+    private float m_ShownIncome;
+
     /// <summary>The current world's model, taken again on every open.</summary>
     public WorldInfo CompoundWorldInfo => m_CompoundWorldInfo;
 
@@ -146,6 +150,9 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
         // A newly loaded advertisement changes what the buttons offer, as gold does.
         Subscribe(ShowAdvertisingLoadSuccessArg.EventId, m_RefreshAllButtons);
+        // Nothing shown yet: no price and no "Max" equals minus infinity.
+        Array.Fill(m_ShownCost, double.NegativeInfinity);
+        m_ShownIncome = float.NaN;
         RefreshButton(MainUpgrade.Add);
         RefreshButton(MainUpgrade.Merge);
         RefreshButton(MainUpgrade.Capacity);
@@ -234,13 +241,29 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         bool enough = m_CompoundWorldInfo.GoldData.CheckEnoughCount(cost);
         bool adOk = IsAdOk(upgrade);
         bool blocked = IsBlocked(upgrade);
-        string text = blocked ? MaxText : new BigNumber(Math.Ceiling(cost)).ToString();
-        view.txtCost?.SetMessage(text);
-        view.txtAdDesc?.SetMessage(text);
+        // A blocked button shows "Max" whatever its price, marked NaN: no price equals it, so unblocking shows one again.
+        double shown = blocked ? double.NaN : cost;
+        if (!shown.Equals(m_ShownCost[(int)upgrade]))
+        {
+            m_ShownCost[(int)upgrade] = shown;
+            string text = blocked ? MaxText : new BigNumber(Math.Ceiling(cost)).ToString();
+            view.txtCost?.SetMessage(text);
+            view.txtAdDesc?.SetMessage(text);
+        }
         view.goADInfo?.SetActive(adOk && !enough && !blocked);
-        view.txtSubDesc?.SetMessage(upgrade == MainUpgrade.Income
-            ? IncomeText(m_CompoundWorldInfo.IncomeLevelData.GetGrowUpValue(string.Empty))
-            : string.Empty);
+        if (upgrade == MainUpgrade.Income)
+        {
+            float income = m_CompoundWorldInfo.IncomeLevelData.GetGrowUpValue(string.Empty);
+            if (!income.Equals(m_ShownIncome))
+            {
+                m_ShownIncome = income;
+                view.txtSubDesc?.SetMessage(IncomeText(income));
+            }
+        }
+        else
+        {
+            view.txtSubDesc?.SetMessage(string.Empty);
+        }
         if (view.btnMain != null)
         {
             view.btnMain.Interactable = !blocked && (enough || adOk);

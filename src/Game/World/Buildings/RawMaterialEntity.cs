@@ -51,9 +51,19 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
 
     public RawStateType StateType { get; private set; }
 
+    /// <summary>
+    /// Shown pieces in <see cref="RawStateType.Init"/> (on the ground or landing on it), counted as pieces change
+    /// state: every hit asks, and walking the pile for it cost more than the hit. The framework is one per process.
+    /// </summary>
+    public static int GroundCount { get; private set; }
+
     /// <summary>Changes the state; a piece on the car or in the air to the building leaves physics.</summary>
     public void SetState(RawStateType state)
     {
+        if (Available)
+        {
+            GroundCount += (state == RawStateType.Init ? 1 : 0) - (StateType == RawStateType.Init ? 1 : 0);
+        }
         StateType = state;
         if (state is RawStateType.Load or RawStateType.Build)
         {
@@ -87,6 +97,7 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
             Transform.Position = Data.Transform.Position;
         }
         StateType = RawStateType.Init;
+        GroundCount++;
 
         var world = Lauch.Entity.GetEntity<WorldEntity>();
         if (world == null || !world.TryGetCurrentRadius(out float r))
@@ -114,6 +125,10 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
         {
             ReferencePool.Release(Data);
             Data = null;
+        }
+        if (StateType == RawStateType.Init)
+        {
+            GroundCount--;
         }
         StateType = RawStateType.Init;
     }

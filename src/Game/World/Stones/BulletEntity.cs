@@ -26,7 +26,6 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
     // Beyond this many pieces on the ground no more are thrown.
     private const int MaxGroundPieces = 799;
 
-    private readonly List<RawMaterialEntity> m_PieceScratch = new();
     private Rigidbody? rigid;
     private TimeKeepData? timeKeepData;
     private Vector3 m_StartPosition;
@@ -129,18 +128,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         {
             return;
         }
-        m_PieceScratch.Clear();
-        Lauch.Entity.GetEntities(m_PieceScratch);
-        int onGround = 0;
-        for (int i = 0; i < m_PieceScratch.Count; i++)
-        {
-            if (m_PieceScratch[i].StateType == RawMaterialEntity.RawStateType.Init)
-            {
-                onGround++;
-            }
-        }
-        m_PieceScratch.Clear();
-        if (onGround > MaxGroundPieces)
+        if (RawMaterialEntity.GroundCount > MaxGroundPieces)
         {
             return;
         }

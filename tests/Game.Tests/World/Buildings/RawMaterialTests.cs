@@ -48,6 +48,31 @@ public sealed class RawMaterialTests : IDisposable
         }
     }
 
+    [Fact]
+    public void GroundCount_FollowsPiecesShownPickedUpThrownAndHidden()
+    {
+        using var game = new WorldGame();
+        game.RunUntilPlaying();
+        game.Fire(TolvaneHost.Input.ShowTouchEventArg.Create(TolvaneHost.Input.ScreenTouchType.TouchStartWithOutUI));
+        game.Frames(1);
+        int before = RawMaterialEntity.GroundCount;
+        var pieces = Enumerable.Range(0, 4).Select(i => Show(new Vector3(15f, 0f, 3f * i))).ToList();
+        Assert.Equal(before + 4, RawMaterialEntity.GroundCount);
+
+        pieces[0].SetState(RawMaterialEntity.RawStateType.Load);
+        pieces[1].SetState(RawMaterialEntity.RawStateType.Build);
+        pieces[1].SetState(RawMaterialEntity.RawStateType.Build);
+        Lauch.Entity.HideEntity(pieces[2]);
+        Lauch.Entity.HideEntity(pieces[0]);
+        game.Frames(1);
+
+        // Counted as the old walk over the shown pieces counted them.
+        var shown = new List<RawMaterialEntity>();
+        Lauch.Entity.GetEntities(shown);
+        Assert.Equal(shown.Count(p => p.StateType == RawMaterialEntity.RawStateType.Init), RawMaterialEntity.GroundCount);
+        Assert.Equal(before + 1, RawMaterialEntity.GroundCount);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 7f)]
     [InlineData(-1f, 0f, 5f)]
