@@ -2,8 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.UI.Binding;
-using RingRail.Game.UI.Forms.Host;
-using RingRail.Game.UI.Forms.Lifecycle;
 using static RingRail.Game.Content.Templates.WindowsDialog;
 using static RingRail.Game.Content.Templates.WindowsUI;
 

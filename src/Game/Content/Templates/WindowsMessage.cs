@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;

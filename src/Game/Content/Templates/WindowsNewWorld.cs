@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Host;

@@ -5,8 +5,6 @@ using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.UI.Binding;
-using RingRail.Game.UI.Forms.Host;
-using RingRail.Game.UI.Forms.Lifecycle;
 using static RingRail.Game.Content.Templates.WindowsDialog;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
