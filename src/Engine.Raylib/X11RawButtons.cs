@@ -17,7 +17,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
-    private const string X11 = "libX11.so.6";
+    private const string X11 = X11Display.Library;
     private const string Xi = "libXi.so.6";
 
     private readonly int[] _presses = new int[ButtonCount];
@@ -33,22 +33,18 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     public static X11RawButtons? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = X11Display.TryOpen();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
             int major = 2, minor = 1;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) ||
                 XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(display);
+                X11Display.Close(ref display);
                 return null;
             }
             byte* bits = stackalloc byte[3];
@@ -56,7 +52,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
             bits[1] = 1 << (RawButtonPress - 8);
             bits[2] = 1 << (RawButtonRelease - 16);
             var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            XISelectEvents(display, X11Display.XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
             return new X11RawButtons(display, opcode);
         }
@@ -104,14 +100,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (_display != IntPtr.Zero)
-        {
-            XCloseDisplay(_display);
-            _display = IntPtr.Zero;
-        }
-    }
+    public void Dispose() => X11Display.Close(ref _display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
@@ -158,15 +147,6 @@ internal sealed unsafe class X11RawButtons : IDisposable
     }
 
     [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
-    [DllImport(X11)]
     private static extern int XFlush(IntPtr display);
 
     [DllImport(X11)]
@@ -190,5 +170,5 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
 
     [DllImport(Xi)]
-    private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
+    private static extern int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }

@@ -10,7 +10,7 @@ namespace RingRail.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class X11WindowState : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = X11Display.Library;
     private const int IsViewable = 2;
     private const nuint AnyPropertyType = 0;
 
@@ -27,25 +27,13 @@ internal sealed unsafe class X11WindowState : IDisposable
 
     public static X11WindowState? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = X11Display.TryOpen();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-            // Xlib's default answer to an error (a window gone between two of our questions) ends the process.
-            XSetErrorHandler(&IgnoreError);
-            return new X11WindowState(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        X11Display.IgnoreErrors();
+        return new X11WindowState(display);
     }
 
     /// <summary>False when our window is unmapped or inside an unmapped parent; null while it cannot be found.</summary>
@@ -58,7 +46,7 @@ internal sealed unsafe class X11WindowState : IDisposable
         if (_window == 0)
         {
             // Under a reparenting window manager our window is a grandchild of the root.
-            _window = FindOurs(XDefaultRootWindow(_display), depth: 3);
+            _window = FindOurs(X11Display.XDefaultRootWindow(_display), depth: 3);
             if (_window == 0)
             {
                 return null;
@@ -73,14 +61,7 @@ internal sealed unsafe class X11WindowState : IDisposable
         return attributes.MapState == IsViewable;
     }
 
-    public void Dispose()
-    {
-        if (_display != IntPtr.Zero)
-        {
-            XCloseDisplay(_display);
-            _display = IntPtr.Zero;
-        }
-    }
+    public void Dispose() => X11Display.Close(ref _display);
 
     private nuint FindOurs(nuint parent, int depth)
     {
@@ -133,21 +114,6 @@ internal sealed unsafe class X11WindowState : IDisposable
         public int OverrideRedirect;
         public IntPtr Screen;
     }
-
-    [UnmanagedCallersOnly]
-    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
-
-    [DllImport(X11)]
-    private static extern IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
-
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern nuint XDefaultRootWindow(IntPtr display);
 
     [DllImport(X11)]
     private static extern nuint XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);

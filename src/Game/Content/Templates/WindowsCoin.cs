@@ -32,9 +32,7 @@ public static class WindowsCoin
 
         var plate = Node(root, "CoinPlate", new Vector2(0f, 1f), new Vector2(170f, -205f), new Vector2(280f, 72f));
         plate.AddComponent<ScreenEdgePanel>();
-        var back = Paint(plate, Plate);
-        back.SpriteName = StandardSprites.Panel;
-        back.Type = ImageType.Sliced;
+        Rounded(Paint(plate, Plate));
 
         var coin = Node(plate, "img_jinbi", new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(64f, 64f));
         Paint(coin, Color.White).SpriteName = StandardSprites.Coin;

@@ -2,8 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.UI.Binding;
-using RingRail.Game.UI.Forms.Host;
-using RingRail.Game.UI.Forms.Lifecycle;
 using static RingRail.Game.Content.Templates.WindowsDialog;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
@@ -21,14 +19,7 @@ public static class WindowsConfirm
 
     private static SceneObject Build(Scene scene)
     {
-        var root = Root(scene, TemplateName);
-        root.AddComponent(new WindowInfo
-        {
-            mBlockCtrl = true,
-            windowType = WindowType.Modal,
-            openAnimType = OpenAnimType.ScaleAndAlpha,
-            animTime = 0.2f,
-        });
+        var root = ModalRoot(scene, TemplateName);
         var bind = new UIConfirmMessageBind();
 
         var panel = Panel(root, new Vector2(0f, 40f), new Vector2(600f, 400f));

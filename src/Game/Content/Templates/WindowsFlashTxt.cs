@@ -37,9 +37,7 @@ public static class WindowsFlashTxt
         var bind = new FlashTxtArtWin();
 
         var plate = Node(root, "mTxtParent", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(600f, 110f));
-        var face = Paint(plate, PlateFace);
-        face.SpriteName = StandardSprites.Panel;
-        face.Type = ImageType.Sliced;
+        Rounded(Paint(plate, PlateFace));
         bind.mTxtParent = plate.Transform;
         bind.mTxt = Text(Fill(plate, "mTxt"), HintText, 44f, HintInk);
         bind.mTxt.SceneObject.GetComponent<Label>()!.Style = FontStyle.Bold;

@@ -97,15 +97,9 @@ public static class WindowsFlyGold
         rect.SizeDelta = EntrySize;
         rect.AnchoredPosition = Vector2.Zero;
 
-        var edge = Paint(root, EntryEdge, raycastTarget: true);
-        edge.SpriteName = StandardSprites.Panel;
-        edge.Type = ImageType.Sliced;
+        RimmedPanel(root, EntryEdge, EntryFace, 4f);
         var button = root.AddComponent<Button>();
         button.DisabledColor = new Color(0.75f, 0.75f, 0.78f, 1f);
-        var face = Fill(root, "Face", 4f);
-        var back = Paint(face, EntryFace);
-        back.SpriteName = StandardSprites.Panel;
-        back.Type = ImageType.Sliced;
 
         var bind = new WaitMainFlyComponentChildBind();
         var image = Node(root, "Image", new Vector2(0f, 0.5f), new Vector2(44f, 12f), new Vector2(64f, 64f));

@@ -8,6 +8,7 @@ using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;
+using static RingRail.Game.Content.Templates.WindowsDialog;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;
@@ -23,9 +24,7 @@ public static class WindowsFlyReward
 
     public const string PanelName = "bg";
 
-    private static readonly Color PanelFace = new(0.1f, 0.12f, 0.2f, 0.96f);
     private static readonly Color PanelEdge = new(1f, 0.8f, 0.25f);
-    private static readonly Color TitleInk = new(1f, 0.86f, 0.3f);
     private static readonly Color Muted = new(0.8f, 0.82f, 0.88f);
     private static readonly Color Shine = new(1f, 0.84f, 0.3f, 0.22f);
     private static readonly Color ClaimFace = new(0.24f, 0.72f, 0.38f);
@@ -35,26 +34,13 @@ public static class WindowsFlyReward
 
     private static SceneObject Build(Scene scene)
     {
-        var root = Root(scene, TemplateName);
-        root.AddComponent(new WindowInfo
-        {
-            mBlockCtrl = true,
-            windowType = WindowType.Modal,
-            openAnimType = OpenAnimType.ScaleAndAlpha,
-            closeAnimType = OpenAnimType.Alpha,
-            animTime = 0.25f,
-        });
+        var root = ModalRoot(scene, TemplateName, WindowType.Modal, OpenAnimType.Alpha, 0.25f);
         var bind = new UIFlyRewardBind();
 
         var panel = Node(root, PanelName, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(620f, 820f));
-        var edge = Paint(panel, PanelEdge, raycastTarget: true);
-        edge.SpriteName = StandardSprites.Panel;
-        edge.Type = ImageType.Sliced;
-        var face = Paint(Fill(panel, "Face", 6f), PanelFace);
-        face.SpriteName = StandardSprites.Panel;
-        face.Type = ImageType.Sliced;
+        RimmedPanel(panel, PanelEdge, PanelFace, 6f);
 
-        bind.title = Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(480f, 80f)), string.Empty, 56f, TitleInk);
+        bind.title = Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(480f, 80f)), string.Empty, 56f, Title);
         bind.title.GetComponent<Label>()!.BestFit = true;
 
         var shine = Node(panel, "Shine", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(330f, 330f));
@@ -68,7 +54,7 @@ public static class WindowsFlyReward
         bind.ModelContainerRotation = rotation.Transform;
 
         bind.txtReward = Text(Node(panel, "txtReward", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(540f, 90f)),
-            string.Empty, 72f, TitleInk);
+            string.Empty, 72f, Title);
         bind.Desc = Text(Node(panel, "Desc", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(540f, 110f)),
             string.Empty, 34f, Muted);
         bind.Desc.GetComponent<Label>()!.WordWrap = true;

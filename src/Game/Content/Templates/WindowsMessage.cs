@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;
@@ -30,12 +29,8 @@ public static class WindowsMessage
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         var bg = Node(root, "bg", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(640f, 124f));
-        var edge = Paint(Fill(bg, "Edge", -4f), Edge);
-        edge.SpriteName = StandardSprites.Panel;
-        edge.Type = ImageType.Sliced;
-        var face = Paint(Fill(bg, "Face"), Strip);
-        face.SpriteName = StandardSprites.Panel;
-        face.Type = ImageType.Sliced;
+        Rounded(Paint(Fill(bg, "Edge", -4f), Edge));
+        Rounded(Paint(Fill(bg, "Face"), Strip));
         var label = Text(Fill(bg, "lb_message", 18f), string.Empty, 36f, Ink);
 
         root.AddComponent(new UIMessage { lb_message = label, bg = bg.Transform });

@@ -30,9 +30,7 @@ public static class WindowsNewFloor
     {
         var root = Window(scene, GetMoreTemplateName);
         var bind = new Win_NewFloorGetMoreWindowBind();
-        var size = new Vector2(640f, 900f);
-        var card = Card(root, new Vector2(0f, 30f), size);
-        Title(card, "New Train Level!", size.X);
+        var card = Card(root, new Vector2(0f, 30f), new Vector2(640f, 900f), "New Train Level!");
         bind.lb_Level = Text(Node(card, "lb_Level", new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(560f, 56f)),
             string.Empty, 40f, Ink);
         bind.mModelRotateContainer = ModelStage(card, new Vector2(0f, 90f), 400f);
@@ -54,9 +52,7 @@ public static class WindowsNewFloor
     {
         var root = Window(scene, FloorTemplateName);
         var bind = new Win_NewFloorWindowBind();
-        var size = new Vector2(640f, 820f);
-        var card = Card(root, new Vector2(0f, 30f), size);
-        Title(card, "Building Complete!", size.X);
+        var card = Card(root, new Vector2(0f, 30f), new Vector2(640f, 820f), "Building Complete!");
         CloseCross(card);
         bind.lb_Build = Text(Node(card, "lb_Build", new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(560f, 56f)),
             string.Empty, 36f, Muted);

@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.UI.Forms.Host;
@@ -35,10 +34,7 @@ public static class WindowsNewWorld
         var bind = new Win_NewWorldWindowBind();
 
         // Below the middle: the camera shows the next world above it.
-        var panel = Node(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(620f, 400f));
-        var face = Paint(panel, PanelFace, raycastTarget: true);
-        face.SpriteName = StandardSprites.Panel;
-        face.Type = ImageType.Sliced;
+        var panel = WindowsDialog.Card(root, new Vector2(0f, -330f), new Vector2(620f, 400f), PanelFace);
 
         Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(580f, 70f)), "A New World", 52f, Title);
         var cost = Node(panel, "mTextCost", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 110f));

@@ -18,9 +18,7 @@ public static class WindowsNextWorld
     {
         var root = Window(scene, TemplateName);
         var bind = new Win_NextWorldBind();
-        var size = new Vector2(600f, 460f);
-        var card = Card(root, new Vector2(0f, 40f), size);
-        Title(card, "Next World", size.X);
+        var card = Card(root, new Vector2(0f, 40f), new Vector2(600f, 460f), "Next World");
         CloseCross(card);
         Text(Node(card, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(520f, 100f)),
             "A wider ring and new buildings\nare waiting.", 32f, Muted);

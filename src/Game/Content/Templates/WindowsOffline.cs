@@ -23,9 +23,7 @@ public static class WindowsOffline
     {
         var root = Window(scene, TemplateName);
         var bind = new Win_OfflineWindowBind();
-        var size = new Vector2(640f, 660f);
-        var card = Card(root, new Vector2(0f, 40f), size);
-        Title(card, "Welcome Back!", size.X);
+        var card = Card(root, new Vector2(0f, 40f), new Vector2(640f, 660f), "Welcome Back!");
         CloseCross(card);
         Text(Node(card, "Away", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 60f)),
             "While you were away your trains earned", 30f, Muted);

@@ -24,10 +24,10 @@ public static class WindowsPopup
     /// <summary>Node name of the node a shown model is put under.</summary>
     public const string ModelContainerName = "mModelRotateContainer";
 
-    public static readonly Color CardFace = new(0.1f, 0.12f, 0.2f, 0.96f);
-    public static readonly Color TitleInk = new(1f, 0.86f, 0.3f);
+    public static readonly Color CardFace = WindowsDialog.PanelFace;
+    public static readonly Color TitleInk = WindowsDialog.Title;
     public static readonly Color Muted = new(0.78f, 0.8f, 0.86f);
-    public static readonly Color Positive = new(0.28f, 0.72f, 0.48f);
+    public static readonly Color Positive = WindowsDialog.Confirm;
     public static readonly Color Advert = new(0.55f, 0.3f, 0.9f);
     public static readonly Color Neutral = new(0.36f, 0.4f, 0.54f);
     public static readonly Color StageFace = new(0.2f, 0.26f, 0.4f);
@@ -36,28 +36,18 @@ public static class WindowsPopup
     private const float EdgeDepth = 9f;
 
     /// <summary>The window root with its group, backdrop and a pop-in open animation.</summary>
-    public static SceneObject Window(Scene scene, string name)
-    {
-        var root = Root(scene, name);
-        root.AddComponent(new WindowInfo
-        {
-            mBlockCtrl = true,
-            // Above the coin counter, which the backdrop dims with the rest.
-            windowType = UI.Forms.Host.WindowType.ModalUpCoins,
-            openAnimType = OpenAnimType.ScaleAndAlpha,
-            closeAnimType = OpenAnimType.Alpha,
-            animTime = 0.2f,
-        });
-        return root;
-    }
+    public static SceneObject Window(Scene scene, string name) =>
+        // Above the coin counter, which the backdrop dims with the rest.
+        WindowsDialog.ModalRoot(scene, name, UI.Forms.Host.WindowType.ModalUpCoins, OpenAnimType.Alpha);
 
     /// <summary>The card in the middle of the window; it takes the pointer so taps on it do not reach the field.</summary>
-    public static SceneObject Card(SceneObject root, Vector2 offset, Vector2 size)
+    public static SceneObject Card(SceneObject root, Vector2 offset, Vector2 size) => WindowsDialog.Card(root, offset, size, CardFace);
+
+    /// <summary>The card with its gold title.</summary>
+    public static SceneObject Card(SceneObject root, Vector2 offset, Vector2 size, string title)
     {
-        var card = Node(root, "Panel", new Vector2(0.5f, 0.5f), offset, size);
-        var face = Paint(card, CardFace, raycastTarget: true);
-        face.SpriteName = StandardSprites.Panel;
-        face.Type = ImageType.Sliced;
+        var card = Card(root, offset, size);
+        Title(card, title, size.X);
         return card;
     }
 
@@ -99,13 +89,6 @@ public static class WindowsPopup
         label.BestFit = true;
         label.BestFitMinSize = 20f;
         return label;
-    }
-
-    private static Image Rounded(Image image)
-    {
-        image.SpriteName = StandardSprites.Panel;
-        image.Type = ImageType.Sliced;
-        return image;
     }
 
     /// <summary>The close cross in the card's upper right corner.</summary>

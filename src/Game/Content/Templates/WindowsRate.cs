@@ -18,9 +18,7 @@ public static class WindowsRate
     {
         var root = Window(scene, TemplateName);
         var bind = new Win_RateWindowBind();
-        var size = new Vector2(620f, 560f);
-        var card = Card(root, new Vector2(0f, 40f), size);
-        Title(card, "Enjoying RingRail?", size.X);
+        var card = Card(root, new Vector2(0f, 40f), new Vector2(620f, 560f), "Enjoying RingRail?");
         Text(Node(card, "Stars", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(520f, 100f)),
             "\u2605 \u2605 \u2605 \u2605 \u2605", 76f, TitleInk);
         Text(Node(card, "Ask", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(540f, 90f)),

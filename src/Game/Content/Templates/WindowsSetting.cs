@@ -5,8 +5,6 @@ using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.UI.Binding;
-using RingRail.Game.UI.Forms.Host;
-using RingRail.Game.UI.Forms.Lifecycle;
 using static RingRail.Game.Content.Templates.WindowsDialog;
 using static RingRail.Game.Content.Templates.WindowsUI;
 
@@ -30,14 +28,7 @@ public static class WindowsSetting
 
     private static SceneObject Build(Scene scene)
     {
-        var root = Root(scene, TemplateName);
-        root.AddComponent(new WindowInfo
-        {
-            mBlockCtrl = true,
-            windowType = WindowType.Modal,
-            openAnimType = OpenAnimType.ScaleAndAlpha,
-            animTime = 0.2f,
-        });
+        var root = ModalRoot(scene, TemplateName);
         var bind = new UISettingBind();
 
         var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 600f));
@@ -69,9 +60,7 @@ public static class WindowsSetting
     private static SceneObject Look(SceneObject button, string suffix, Color track, string text, bool knobRight)
     {
         var look = Fill(button, button.Name == UISetting.BtnSoundName ? "Sound_" + suffix.ToLowerInvariant() : "Vibration_" + suffix.ToLowerInvariant());
-        var face = Paint(look, track);
-        face.SpriteName = StandardSprites.Panel;
-        face.Type = ImageType.Sliced;
+        Rounded(Paint(look, track));
         var knob = Node(look, "Knob", new Vector2(knobRight ? 1f : 0f, 0.5f), new Vector2(knobRight ? -44f : 44f, 0f), new Vector2(72f, 72f));
         Paint(knob, Knob).SpriteName = StandardSprites.Circle;
         var label = Node(look, "Text", new Vector2(knobRight ? 0f : 1f, 0.5f), new Vector2(knobRight ? 60f : -60f, 0f), new Vector2(110f, 80f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using RingRail.Engine.UI.Sprites;
 using TolvaneHost.SceneHelpers;
 
 namespace RingRail.Game.Content.Templates;
@@ -62,6 +63,25 @@ public static class WindowsUI
         image.Color = color;
         image.RaycastTarget = raycastTarget;
         return image;
+    }
+
+    /// <summary>Gives the image the rounded panel sprite, sliced so its corners keep their size.</summary>
+    public static Image Rounded(Image image)
+    {
+        image.SpriteName = StandardSprites.Panel;
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    /// <summary>
+    /// A rounded panel with a coloured rim: the rim is the node's own image (the pointer target), the face a
+    /// child "Face" inset by the rim's width.
+    /// </summary>
+    public static Image RimmedPanel(SceneObject node, Color rim, Color face, float rimWidth)
+    {
+        var edge = Rounded(Paint(node, rim, raycastTarget: true));
+        Rounded(Paint(Fill(node, "Face", rimWidth), face));
+        return edge;
     }
 
     /// <summary>A filled image growing from the left or the bottom.</summary>

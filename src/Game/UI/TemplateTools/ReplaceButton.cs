@@ -1,6 +1,5 @@
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using TolvaneHost;
 
 namespace RingRail.Game.UI.TemplateTools;
 
@@ -14,12 +13,10 @@ public sealed class ReplaceButton : Component
 
     public void StartCopy()
     {
-        if (CopyObject == null)
+        if (!TemplateCopy.Begin(CopyObject, SceneObject))
         {
-            Log.Error(TemplateCopy.MissingSourceMessage);
             return;
         }
-        TemplateCopy.NameAndRect(CopyObject, SceneObject);
         var source = CopyObject.GetComponent<Image>();
         if (source == null)
         {

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using TolvaneHost;
 using TolvaneHost.Localization;
 
 namespace RingRail.Game.UI.TemplateTools;
@@ -9,8 +11,23 @@ internal static class TemplateCopy
 {
     public const string MissingSourceMessage = "CopyObject is null";
 
+    /// <summary>
+    /// The first step of every tool: the name and the rectangle. False, with the error logged, when the tool was
+    /// given no node to copy.
+    /// </summary>
+    public static bool Begin([NotNullWhen(true)] SceneObject? from, SceneObject to)
+    {
+        if (from == null)
+        {
+            Log.Error(MissingSourceMessage);
+            return false;
+        }
+        NameAndRect(from, to);
+        return true;
+    }
+
     /// <summary>The name and the rectangle: anchors, pivot, size and position (the offsets follow from them).</summary>
-    public static void NameAndRect(SceneObject from, SceneObject to)
+    private static void NameAndRect(SceneObject from, SceneObject to)
     {
         to.Name = from.Name;
         var source = from.GetComponent<RectTransform>();
