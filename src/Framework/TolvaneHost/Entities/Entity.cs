@@ -20,6 +20,12 @@ public sealed class Entity : Component
     /// <summary>True from show until hide.</summary>
     public bool IsShown { get; internal set; }
 
+    /// <summary>True while the group lists it among its shown entities.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>When the group listed it: the group's order of shown entities, rising.</summary>
+    internal long ListOrder { get; set; }
+
     internal void OnInit(int id, string assetName, EntityGroup group, bool isNewInstance, ShowEntityInfo info)
     {
         Id = id;

@@ -7,7 +7,10 @@ namespace TolvaneHost.Entities;
 public sealed class EntityGroup
 {
     private readonly List<Entity> _entities = new();
+    // The shown entities whose logic updates every frame, in the order of the list above.
+    private readonly List<Entity> _updating = new();
     private readonly List<Entity> _updateScratch = new();
+    private long _listed;
 
     internal EntityGroup(string name, Transform node, IObjectPool<EntityInstanceObject> instancePool)
     {
@@ -26,14 +29,57 @@ public sealed class EntityGroup
     /// <summary>The shown entities, in show order.</summary>
     public IReadOnlyList<Entity> Entities => _entities;
 
-    internal void AddEntity(Entity entity) => _entities.Add(entity);
+    internal void AddEntity(Entity entity)
+    {
+        _entities.Add(entity);
+        entity.Listed = true;
+        entity.ListOrder = ++_listed;
+        if (entity.Logic.UpdatesEveryFrame)
+        {
+            _updating.Add(entity);
+        }
+    }
 
-    internal bool RemoveEntity(Entity entity) => _entities.Remove(entity);
+    internal bool RemoveEntity(Entity entity)
+    {
+        if (!_entities.Remove(entity))
+        {
+            return false;
+        }
+        entity.Listed = false;
+        if (entity.Logic.UpdatesEveryFrame)
+        {
+            _updating.RemoveAt(IndexOfUpdating(entity));
+        }
+        return true;
+    }
+
+    /// <summary>Puts a listed entity into the updating ones or takes it out, keeping show order.</summary>
+    internal void SetUpdating(Entity entity, bool updating)
+    {
+        if (!entity.Listed)
+        {
+            return;
+        }
+        int index = IndexOfUpdating(entity);
+        if (updating)
+        {
+            _updating.Insert(~index, entity);
+        }
+        else
+        {
+            _updating.RemoveAt(index);
+        }
+    }
 
     internal void Update(float elapseSeconds, float realElapseSeconds)
     {
+        if (_updating.Count == 0)
+        {
+            return;
+        }
         // A logic may hide entities of its own group while it updates.
-        _updateScratch.AddRange(_entities);
+        _updateScratch.AddRange(_updating);
         for (int i = 0; i < _updateScratch.Count; i++)
         {
             var entity = _updateScratch[i];
@@ -43,5 +89,31 @@ public sealed class EntityGroup
             }
         }
         _updateScratch.Clear();
+    }
+
+    // Binary search by listing order; the complement of the insertion point when absent.
+    private int IndexOfUpdating(Entity entity)
+    {
+        int lo = 0;
+        int hi = _updating.Count - 1;
+        long id = entity.ListOrder;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long midId = _updating[mid].ListOrder;
+            if (midId == id)
+            {
+                return mid;
+            }
+            if (midId < id)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return ~lo;
     }
 }

@@ -14,6 +14,7 @@ public abstract class EntityLogic : Component
 {
     private bool m_Available;
     private bool m_Visible;
+    private bool m_UpdatesEveryFrame = true;
     private EventSubscriber? m_EventSubscriber;
 
     /// <summary>The entity this logic belongs to.</summary>
@@ -50,6 +51,24 @@ public abstract class EntityLogic : Component
     }
 
     public Transform CachedTransform => Transform;
+
+    /// <summary>
+    /// Whether the group calls <see cref="OnUpdate"/> every frame (on by default). A logic with nothing to do
+    /// turns it off until it has: a pile of pieces walked every frame for nothing costs more than the game.
+    /// </summary>
+    public bool UpdatesEveryFrame
+    {
+        get => m_UpdatesEveryFrame;
+        protected set
+        {
+            if (m_UpdatesEveryFrame == value)
+            {
+                return;
+            }
+            m_UpdatesEveryFrame = value;
+            Entity?.Group?.SetUpdating(Entity, value);
+        }
+    }
 
     /// <summary>Subscribes a handler until this entity is hidden.</summary>
     public void Subscribe(int id, EventHandler<GameEventArgs> handler) => Subscriber.Subscribe(id, handler);

@@ -19,6 +19,8 @@ public abstract class EntiyLogicBindBehaviour<T> : EntityLogic where T : BindVie
     {
         ArgumentNullException.ThrowIfNull(childView);
         childViewList.Add(childView);
+        // Child views update with their logic.
+        UpdatesEveryFrame = true;
     }
 
     public TChild AddChildEntity<TChild>(Transform root) where TChild : EntityChildView, new() =>
@@ -28,6 +30,7 @@ public abstract class EntiyLogicBindBehaviour<T> : EntityLogic where T : BindVie
     {
         var child = EntityChildView.Create<TChild>(root, userData);
         childViewList.Add(child);
+        UpdatesEveryFrame = true;
         return child;
     }
 

@@ -85,6 +85,8 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
         boxCollider = SceneObject.GetComponentInChildren<BoxCollider>(true);
         m_rigidbody = SceneObject.GetComponentInChildren<Rigidbody>(true);
         m_OnLanded = OnLanded;
+        // A piece has no per-frame work of its own; the pile is most of the entities.
+        UpdatesEveryFrame = childViewList.Count > 0;
     }
 
     protected override void OnShow(object? userData)

@@ -107,6 +107,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
             // Two hits in one physics step both see 0: keep one regrow timer.
             ReleaseTimer();
             timeKeepData = TimeKeepData.Create(Lauch.App.GenerateStoneIntervalTime, true);
+            RefreshUpdating();
         }
         return count;
     }
@@ -158,6 +159,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        RefreshUpdating();
         Data = (StoneData)userData!;
         SceneObject.Layer = Layers.Obstacle;
         Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
@@ -222,6 +224,10 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         {
             ReferencePool.Release(timeKeepData);
             timeKeepData = null;
+            RefreshUpdating();
         }
     }
+
+    // A whole stone only waits: its update matters while it regrows.
+    private void RefreshUpdating() => UpdatesEveryFrame = timeKeepData != null || childViewList.Count > 0;
 }

@@ -193,4 +193,50 @@ public sealed class EntityComponentTests : IDisposable
 
         Assert.Equal(["shown", "value 1"], heard);
     }
+
+    [Fact]
+    public void ALogicThatStopsUpdating_IsSkipped_AndComesBackInShowOrder()
+    {
+        Assert.True(_entities.AddEntityGroup<IdleLogic>(float.MaxValue, int.MaxValue, float.MaxValue));
+        IdleLogic.Updates.Clear();
+        var a = _entities.ShowEntity<IdleLogic>("cube", null, "Cube", "a")!;
+        var b = _entities.ShowEntity<IdleLogic>("cube", null, "Cube", "b")!;
+        var c = _entities.ShowEntity<IdleLogic>("cube", null, "Cube", "c")!;
+
+        b.Updating = false;
+        _scene.Frames(1);
+        b.Updating = true;
+        a.Updating = false;
+        _scene.Frames(1);
+        // Hidden while idle, then shown again from the pool: it keeps its choice and lists last.
+        _entities.HideEntity(a);
+        _scene.Frames(1);
+        _entities.ShowEntity<IdleLogic>("cube", null, "Cube", "a2");
+        a.Updating = true;
+        _scene.Frames(1);
+
+        Assert.Equal(["a", "c", "b", "c", "b", "c", "b", "c", "a2"], IdleLogic.Updates);
+    }
+
+    /// <summary>A logic whose per-frame update the test turns off and on.</summary>
+    public sealed class IdleLogic : EntityLogic
+    {
+        public static List<string> Updates { get; } = new();
+
+        private string _label = "";
+
+        public bool Updating
+        {
+            get => UpdatesEveryFrame;
+            set => UpdatesEveryFrame = value;
+        }
+
+        protected internal override void OnShow(object? userData)
+        {
+            base.OnShow(userData);
+            _label = (string)userData!;
+        }
+
+        protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Updates.Add(_label);
+    }
 }
