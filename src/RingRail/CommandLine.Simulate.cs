@@ -52,17 +52,8 @@ public static partial class CommandLine
         for (int i = 1; i < args.Count; i++)
         {
             string arg = args[i];
-            string name = arg;
-            string? inlineValue = null;
-            int equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            if (!TakeName(arg, seen, out string name, out string? inlineValue, out error))
             {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
-            }
-            if (!seen.Add(name))
-            {
-                error = $"Option {name} is given more than once.";
                 return null;
             }
             if (name is "--help" or "-h")

@@ -40,17 +40,8 @@ public static partial class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string name = arg;
-            string? inlineValue = null;
-            int equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            if (!TakeName(arg, seen, out string name, out string? inlineValue, out error))
             {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
-            }
-            if (!seen.Add(name))
-            {
-                error = $"Option {name} is given more than once.";
                 return null;
             }
             switch (name)
@@ -153,6 +144,26 @@ public static partial class CommandLine
             return null;
         }
         return options;
+    }
+
+    /// <summary>Splits "--name=value" and refuses an option given twice; a plain argument is its own name.</summary>
+    private static bool TakeName(string arg, HashSet<string> seen, out string name, out string? inlineValue, out string? error)
+    {
+        name = arg;
+        inlineValue = null;
+        error = null;
+        int equals = arg.IndexOf('=');
+        if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+        {
+            name = arg[..equals];
+            inlineValue = arg[(equals + 1)..];
+        }
+        if (!seen.Add(name))
+        {
+            error = $"Option {name} is given more than once.";
+            return false;
+        }
+        return true;
     }
 
     private static bool TakeValue(

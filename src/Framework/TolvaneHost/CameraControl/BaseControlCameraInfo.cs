@@ -3,6 +3,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using Tolvane.Event;
 using TolvaneHost.Input;
+using Tolvane.Util;
 
 namespace TolvaneHost.CameraControl;
 

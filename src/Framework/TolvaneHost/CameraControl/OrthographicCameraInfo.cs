@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using Tolvane.Util;
 
 namespace TolvaneHost.CameraControl;
 

@@ -4,7 +4,7 @@ using RingRail.Engine.Scenes;
 
 namespace TolvaneHost.CameraControl;
 
-/// <summary>The controller of a perspective camera: zoom changes its distance, the view's corners fan out from it.</summary>
+/// <summary>The controller of a camera with a field of view: zoom changes its distance, the view's corners fan out from it.</summary>
 public sealed class PerspectiveCameraInfo : BaseControlCameraInfo
 {
     public PerspectiveCameraInfo(Transform controller)

@@ -11,6 +11,7 @@ using RingRail.Game.World.Worlds;
 using Tolvane;
 using Tolvane.Data;
 using Tolvane.Fsm;
+using Tolvane.Util;
 
 namespace RingRail.Game.World.Trains;
 
@@ -202,7 +203,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
         if (gap > 0.1f)
         {
             float d = TrainTrack.WrapHalfTurn(target - CurrentPosition);
-            CurrentPosition = TrainTrack.SmoothDamp(CurrentPosition, CurrentPosition + d, ref currentSpeed, Lauch.App.AddSpeedTime, deltaTime);
+            CurrentPosition = Smoothing.SmoothDamp(CurrentPosition, CurrentPosition + d, ref currentSpeed, Lauch.App.AddSpeedTime, deltaTime);
         }
         else
         {

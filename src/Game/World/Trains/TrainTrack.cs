@@ -33,23 +33,4 @@ internal static class TrainTrack
         float d = delta - MathF.Floor(delta / 360f) * 360f;
         return d > 180f ? d - 360f : d;
     }
-
-    /// <summary>A critically damped spring towards the target, without a speed limit; stops exactly on an overshoot.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float k = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * k;
-        float output = target + (change + temp) * k;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = 0f;
-        }
-        return output;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRail.Game.World.Trains;
+using Tolvane.Util;
 
 namespace RingRail.Game.Tests.World.Trains;
 
@@ -119,7 +120,7 @@ public sealed class TrainPlacementTests : IDisposable
         _game.Frames(1);
 
         float velocity = 0f;
-        float expected = TrainTrack.SmoothDamp(before, before - 2.6f, ref velocity, 0.2f, 1f / 60f);
+        float expected = Smoothing.SmoothDamp(before, before - 2.6f, ref velocity, 0.2f, 1f / 60f);
         Assert.Equal(expected, train.CurrentPosition, 4);
         _game.Advance(1f);
         Assert.False(train.isAddSpeed);

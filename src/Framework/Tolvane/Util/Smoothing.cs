@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TolvaneHost.CameraControl;
+namespace Tolvane.Util;
 
 /// <summary>Critically damped springs towards a target, without a speed limit.</summary>
 public static class Smoothing
