@@ -76,6 +76,9 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
             {
                 m_rigidbody.IsKinematic = true;
             }
+            // Stacked on the car or in the air the piece touches nothing: out of the physics world, hundreds of
+            // carried pieces cost no step.
+            SetInPhysics(false);
         }
     }
 
@@ -100,6 +103,7 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
         }
         StateType = RawStateType.Init;
         GroundCount++;
+        SetInPhysics(true);
 
         var world = Lauch.Entity.GetEntity<WorldEntity>();
         if (world == null || !world.TryGetCurrentRadius(out float r))
@@ -146,6 +150,23 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
         var d = length > 1e-5f ? flat / length : Vector3.Zero;
         d = Vector3.Transform(d, MathUtil.AngleAxis(turnDegrees, Vector3.UnitY));
         return d * (r + e);
+    }
+
+    private void SetInPhysics(bool value)
+    {
+        // The collider leaves before its body and comes back after it, so it is never built as a static one.
+        if (value && m_rigidbody != null)
+        {
+            m_rigidbody.Enabled = true;
+        }
+        if (boxCollider != null)
+        {
+            boxCollider.Enabled = value;
+        }
+        if (!value && m_rigidbody != null)
+        {
+            m_rigidbody.Enabled = false;
+        }
     }
 
     private void OnLanded()

@@ -18,6 +18,9 @@ public sealed class RawMaterialTests : IDisposable
         Lauch.Entity.ShowEntity<RawMaterialEntity>(BuildingsTemplates.RawMaterialTemplate, null,
             BuildingsTemplates.RawMaterialTemplate, RawMaterialData.Create(gold, at))!;
 
+    private static bool HitsPiece(WorldGame game, Vector3 at) =>
+        game.Physics.Raycast(at + Vector3.UnitY * 3f, -Vector3.UnitY, 6f, LayerMask.Of(Layers.RawMaterial), out _);
+
     [Fact]
     public void ThrownPiece_LandsOnTheCurrentRing_WithinOneUnitAndFiveDegrees_AndSettlesUnderPhysics()
     {
@@ -101,9 +104,13 @@ public sealed class RawMaterialTests : IDisposable
 
         Assert.True(piece.m_rigidbody!.IsKinematic);
         Assert.Equal(held, piece.CachedTransform.Position);
+        // Carried, it is out of the physics world altogether: nothing to step, nothing for a ray to meet.
+        Assert.False(HitsPiece(game, held));
 
         piece.SetState(RawMaterialEntity.RawStateType.Build);
         Assert.True(piece.m_rigidbody.IsKinematic);
+        game.Frames(2);
+        Assert.False(HitsPiece(game, held));
     }
 
     [Fact]
@@ -126,6 +133,10 @@ public sealed class RawMaterialTests : IDisposable
         Assert.Equal(7d, again.Data!.Gold);
         game.Advance(1f);
         Assert.True(again.CachedTransform.Position.X < 0f);
+        // Back in physics: it rests on the ground as a dynamic body a ray meets.
+        Assert.False(again.m_rigidbody!.IsKinematic);
+        Assert.True(HitsPiece(game, again.CachedTransform.Position));
+        Assert.InRange(again.CachedTransform.Position.Y, -0.05f, 0.3f);
     }
 
     [Fact]
