@@ -20,7 +20,8 @@ public abstract class Collider : Component
     private SceneObject? _listenerBody;
     private int _listenerVersion = -1;
     private int _listenerBodyVersion = -1;
-    private bool _hasListener;
+    private bool _hasTriggerListener;
+    private bool _hasCollisionListener;
 
     protected Collider()
     {
@@ -112,25 +113,39 @@ public abstract class Collider : Component
     /// </summary>
     internal bool HasTriggerListener()
     {
+        RefreshListeners();
+        return _hasTriggerListener;
+    }
+
+    /// <summary>The same for collision handlers: most colliders have none, and their events need no search.</summary>
+    internal bool HasCollisionListener()
+    {
+        RefreshListeners();
+        return _hasCollisionListener;
+    }
+
+    private void RefreshListeners()
+    {
         var obj = SceneObject;
         var body = AttachedRigidbody?.SceneObject;
         int bodyVersion = body?.ComponentsVersion ?? 0;
-        if (obj.ComponentsVersion != _listenerVersion || body != _listenerBody || bodyVersion != _listenerBodyVersion)
+        if (obj.ComponentsVersion == _listenerVersion && body == _listenerBody && bodyVersion == _listenerBodyVersion)
         {
-            _listenerVersion = obj.ComponentsVersion;
-            _listenerBody = body;
-            _listenerBodyVersion = bodyVersion;
-            _hasListener = HasHandler(obj) || (body != null && body != obj && HasHandler(body));
+            return;
         }
-        return _hasListener;
+        _listenerVersion = obj.ComponentsVersion;
+        _listenerBody = body;
+        _listenerBodyVersion = bodyVersion;
+        _hasTriggerListener = Has<ITriggerHandler>(obj) || (body != null && body != obj && Has<ITriggerHandler>(body));
+        _hasCollisionListener = Has<ICollisionHandler>(obj) || (body != null && body != obj && Has<ICollisionHandler>(body));
     }
 
-    private static bool HasHandler(SceneObject obj)
+    private static bool Has<THandler>(SceneObject obj)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is ITriggerHandler)
+            if (components[i] is THandler)
             {
                 return true;
             }

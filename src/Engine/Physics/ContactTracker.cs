@@ -17,7 +17,6 @@ namespace RingRail.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Comparison<ColliderShape> s_ByCreation = static (x, y) => x.Owner.Id.CompareTo(y.Owner.Id);
 
     private readonly World _world;
     private readonly LayerCollisionMatrix _matrix;
@@ -124,7 +123,7 @@ internal sealed class ContactTracker
                 }
             }
             // The tree's layout differs from run to run; creation order makes the enter events repeatable.
-            _candidateShapes.Sort(s_ByCreation);
+            CollectionsMarshal.AsSpan(_candidateShapes).Sort(default(ByCreation));
             for (int j = 0; j < _candidateShapes.Count; j++)
             {
                 TestOverlap(trigger, shape, _candidateShapes[j]);
@@ -171,9 +170,13 @@ internal sealed class ContactTracker
         if (!known || !IsResting(trigger) || !IsResting(other))
         {
             // Something moved since the pair was last seen overlapping (or it is new): test the shapes.
-            var bodyA = shape.RigidBody!;
-            var bodyB = otherShape.RigidBody!;
-            if (!NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            if (!BoxOverlap.TryTest(shape, otherShape, out bool overlap))
+            {
+                var bodyA = shape.RigidBody!;
+                var bodyB = otherShape.RigidBody!;
+                overlap = NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+            }
+            if (!overlap)
             {
                 return;
             }
@@ -331,5 +334,11 @@ internal sealed class ContactTracker
             _queue.Add(exit, pair.A, pair.B);
         }
         _scratchKeys.Clear();
+    }
+
+    /// <summary>Colliders in creation order; a struct so that the sort calls it directly.</summary>
+    private readonly struct ByCreation : IComparer<ColliderShape>
+    {
+        public int Compare(ColliderShape? x, ColliderShape? y) => x!.Owner.Id.CompareTo(y!.Owner.Id);
     }
 }

@@ -71,7 +71,9 @@ internal sealed class PhysicsEventQueue
     {
         var self = toA ? e.A : e.B;
         var other = toA ? e.B : e.A;
-        if (!self.Registered)
+        bool collision = e.Kind is PhysicsEventKind.CollisionEnter or PhysicsEventKind.CollisionExit;
+        // Most sides have no handler (a piece under the head car's trigger, the ground under a piece): no search.
+        if (!self.Registered || !(collision ? self.HasCollisionListener() : self.HasTriggerListener()))
         {
             return;
         }
@@ -81,7 +83,7 @@ internal sealed class PhysicsEventQueue
         {
             bodyObj = null;
         }
-        if (e.Kind is PhysicsEventKind.CollisionEnter or PhysicsEventKind.CollisionExit)
+        if (collision)
         {
             _collisionHandlers.Clear();
             obj.GetComponents(_collisionHandlers);
