@@ -233,6 +233,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var t = rb.Transform;
         var body = _bodies.Rent(rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, t.Position, t.Rotation);
         body.AffectedByGravity = rb.UseGravity;
+        body.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
         // No linear drag: thrown and shot things keep their speed, as game code expects.
         body.Damping = (0f, 0.005f);
         body.BeginCollide += _contacts.OnBeginCollide;

@@ -15,6 +15,7 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _useGravity = true;
+    private float _sleepDelay = 1f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -54,6 +55,27 @@ public sealed class Rigidbody : Component
                 Body.SetActivationState(true);
                 // The transform may have been moved while kinematic: start from there.
                 World!.KinematicChanged(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Seconds a dynamic body must stay nearly still before it sleeps and costs nothing until something touches it
+    /// (1 by default). Things that come to rest at once, like pieces dropped on the ground, can sleep sooner.
+    /// </summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A sleep delay is finite and not negative.");
+            }
+            _sleepDelay = value;
+            if (Body != null)
+            {
+                Body.DeactivationTime = TimeSpan.FromSeconds(value);
             }
         }
     }

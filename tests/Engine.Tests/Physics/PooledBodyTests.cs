@@ -153,6 +153,32 @@ public class PooledBodyTests
         Assert.True(bullet.Transform.Position.Y < still.Y - 0.35f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void PieceDroppedStill_SleepsAfterItsSleepDelay_AlsoOnAPooledBody(float delay)
+    {
+        var s = new PhysicsScene();
+        GroundPlane.Create(s.Scene);
+        var piece = s.Box("Piece", new Vector3(0, 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Layers.RawMaterial);
+        var body = PhysicsScene.AddBody(piece);
+        body.SleepDelay = delay;
+        for (int round = 0; round < 2; round++)
+        {
+            // Awake for the delay, asleep a little after it.
+            s.Host.Advance(delay * 0.8f);
+            Assert.False(body.IsSleeping);
+            s.Host.Advance(0.2f + delay * 0.2f);
+            Assert.True(body.IsSleeping);
+
+            // Hidden and shown again: the body comes from the pool and keeps the delay.
+            piece.SetActive(false);
+            Steps(s, 1);
+            piece.Transform.Position = new Vector3(round + 1f, 0.15f, 0);
+            piece.SetActive(true);
+        }
+    }
+
     [Fact]
     public void RestingPiece_ShownAgainAboveTheGround_FallsAndSleepsAgain()
     {

@@ -44,6 +44,8 @@ public static class BuildingsTemplates
         collider.Size = RawMaterialSize;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
+        // A piece lands still and rests at once; hundreds lie on the ring, so each should sleep soon after landing.
+        body.SleepDelay = 0.25f;
         return root;
     }
 
