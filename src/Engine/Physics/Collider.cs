@@ -87,6 +87,9 @@ public abstract class Collider : Component
 
     internal int TriggerSlot { get; set; } = -1;
 
+    /// <summary>Contacts and trigger overlaps this collider is in.</summary>
+    internal int PairCount { get; set; }
+
     /// <summary>True when no body carries it.</summary>
     internal bool IsStatic => AttachedRigidbody == null;
 

@@ -17,6 +17,8 @@ namespace RingRail.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private static readonly Comparison<ColliderPair> s_ByPair = static (x, y) => ColliderPair.Key(x.A, x.B).CompareTo(ColliderPair.Key(y.A, y.B));
+
 
     private readonly World _world;
     private readonly LayerCollisionMatrix _matrix;
@@ -25,7 +27,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ColliderPair> _overlaps = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<ColliderShape> _candidateShapes = new();
+    private readonly List<ColliderPair> _entered = new();
     private readonly List<long> _scratchKeys = new();
     private int _stamp;
     private long _step;
@@ -68,6 +70,11 @@ internal sealed class ContactTracker
     /// <summary>Ends every contact and overlap of a collider that is going away, telling the partners.</summary>
     public void EndPairsOf(Collider collider)
     {
+        // Most colliders going away touch nothing: a bullet that flew out, a piece already in the building.
+        if (collider.PairCount == 0)
+        {
+            return;
+        }
         EndPairs(_collisions, collider, PhysicsEventKind.CollisionExit);
         EndPairs(_overlaps, collider, PhysicsEventKind.TriggerExit);
     }
@@ -89,13 +96,18 @@ internal sealed class ContactTracker
         for (int i = 0; i < _scratchKeys.Count; i++)
         {
             _collisions.Remove(_scratchKeys[i], out var pair);
+            Count(pair, -1);
             RemoveArbiter(pair.A, pair.B);
             _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
         }
         _scratchKeys.Clear();
     }
 
-    /// <summary>Finds trigger overlaps at the poses the step left, queuing enter, stay and exit.</summary>
+    /// <summary>
+    /// Finds trigger overlaps at the poses the step left, queuing stay, exit and enter. The tree's layout differs
+    /// from run to run, so nothing is queued in its order: stays and exits follow the pair table, whose order
+    /// the (sorted) enters decide, and a step's enters are sorted by pair, so a seeded game repeats.
+    /// </summary>
     public void ScanTriggers(long step)
     {
         _stamp++;
@@ -108,29 +120,17 @@ internal sealed class ContactTracker
             var box = shape.WorldBoundingBox;
             _candidates.Clear();
             tree.Query(_candidates, box);
-            _candidateShapes.Clear();
             for (int j = 0; j < _candidates.Count; j++)
             {
                 // The tree answers by its padded boxes; most of those candidates miss the trigger's own box.
-                if (_candidates[j] is not ColliderShape otherShape || otherShape == shape)
+                if (_candidates[j] is ColliderShape otherShape && otherShape != shape
+                    && !JBoundingBox.Disjoint(box, otherShape.WorldBoundingBox))
                 {
-                    continue;
+                    TestOverlap(trigger, shape, otherShape);
                 }
-                var otherBox = otherShape.WorldBoundingBox;
-                if (!JBoundingBox.Disjoint(box, otherBox))
-                {
-                    _candidateShapes.Add(otherShape);
-                }
-            }
-            // The tree's layout differs from run to run; creation order makes the enter events repeatable.
-            CollectionsMarshal.AsSpan(_candidateShapes).Sort(default(ByCreation));
-            for (int j = 0; j < _candidateShapes.Count; j++)
-            {
-                TestOverlap(trigger, shape, _candidateShapes[j]);
             }
         }
         _candidates.Clear();
-        _candidateShapes.Clear();
 
         _scratchKeys.Clear();
         foreach (var (key, pair) in _overlaps)
@@ -139,13 +139,29 @@ internal sealed class ContactTracker
             {
                 _scratchKeys.Add(key);
             }
+            // A stay no one hears is not queued: a piece resting in the unloading place has nothing to tell.
+            else if (pair.A.HasTriggerListener() || pair.B.HasTriggerListener())
+            {
+                _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
+            }
         }
         for (int i = 0; i < _scratchKeys.Count; i++)
         {
             _overlaps.Remove(_scratchKeys[i], out var pair);
+            Count(pair, -1);
             _queue.Add(PhysicsEventKind.TriggerExit, pair.A, pair.B);
         }
         _scratchKeys.Clear();
+
+        _entered.Sort(s_ByPair);
+        for (int i = 0; i < _entered.Count; i++)
+        {
+            var pair = _entered[i];
+            _overlaps.Add(ColliderPair.Key(pair.A, pair.B), pair);
+            Count(pair, 1);
+            _queue.Add(PhysicsEventKind.TriggerEnter, pair.A, pair.B);
+        }
+        _entered.Clear();
     }
 
     private void TestOverlap(Collider trigger, ColliderShape shape, ColliderShape otherShape)
@@ -162,7 +178,7 @@ internal sealed class ContactTracker
         // One lookup: a known pair's stamp is updated in place.
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key);
         bool known = !Unsafe.IsNullRef(ref pair);
-        if (known && pair.Stamp == _stamp)
+        if (known ? pair.Stamp == _stamp : EnteredThisStep(key))
         {
             // Two triggers meet twice in one scan.
             return;
@@ -184,17 +200,23 @@ internal sealed class ContactTracker
         if (known)
         {
             pair.Stamp = _stamp;
-            // A stay no one hears is not queued: a piece resting in the unloading place has nothing to tell.
-            if (pair.A.HasTriggerListener() || pair.B.HasTriggerListener())
-            {
-                _queue.Add(PhysicsEventKind.TriggerStay, pair.A, pair.B);
-            }
         }
         else
         {
-            _overlaps.Add(key, new ColliderPair(trigger, other, _stamp));
-            _queue.Add(PhysicsEventKind.TriggerEnter, trigger, other);
+            _entered.Add(new ColliderPair(trigger, other, _stamp));
         }
+    }
+
+    private bool EnteredThisStep(long key)
+    {
+        for (int i = 0; i < _entered.Count; i++)
+        {
+            if (ColliderPair.Key(_entered[i].A, _entered[i].B) == key)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RemoveArbiter(Collider a, Collider b)
@@ -225,10 +247,12 @@ internal sealed class ContactTracker
         long key = ColliderPair.Key(a, b);
         lock (_collisions)
         {
-            if (!_collisions.TryAdd(key, new ColliderPair(a, b, 0)))
+            var pair = new ColliderPair(a, b, 0);
+            if (!_collisions.TryAdd(key, pair))
             {
                 return;
             }
+            Count(pair, 1);
             ref var e = ref _queue.Add(PhysicsEventKind.CollisionEnter, a, b);
             FillContacts(arbiter, ref e);
         }
@@ -244,6 +268,7 @@ internal sealed class ContactTracker
         {
             if (_collisions.Remove(ColliderPair.Key(a, b), out var pair))
             {
+                Count(pair, -1);
                 _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
             }
         }
@@ -331,14 +356,16 @@ internal sealed class ContactTracker
         for (int i = 0; i < _scratchKeys.Count; i++)
         {
             pairs.Remove(_scratchKeys[i], out var pair);
+            Count(pair, -1);
             _queue.Add(exit, pair.A, pair.B);
         }
         _scratchKeys.Clear();
     }
 
-    /// <summary>Colliders in creation order; a struct so that the sort calls it directly.</summary>
-    private readonly struct ByCreation : IComparer<ColliderShape>
+    /// <summary>Keeps each collider's number of contacts and overlaps, so one that has none ends none without a search.</summary>
+    private static void Count(in ColliderPair pair, int change)
     {
-        public int Compare(ColliderShape? x, ColliderShape? y) => x!.Owner.Id.CompareTo(y!.Owner.Id);
+        pair.A.PairCount += change;
+        pair.B.PairCount += change;
     }
 }
