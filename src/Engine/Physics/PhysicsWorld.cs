@@ -121,7 +121,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             c.MovedInStep = StepCount;
             if (t.LossyScale != c.BuiltScale)
             {
-                RebuildStaticShape(c);
+                RefitStaticShape(c);
                 continue;
             }
             var body = c.StaticBody!;
@@ -436,15 +436,18 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    private static void RebuildStaticShape(Collider c)
+    /// <summary>
+    /// Refits a static collider whose object was scaled (a stone punched by a hit, every frame of the punch) in
+    /// place: the shape keeps its body and its place in the broad phase, and moving the body refreshes its bounds.
+    /// </summary>
+    private static void RefitStaticShape(Collider c)
     {
         var t = c.Transform;
-        var body = c.StaticBody!;
-        body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
         c.BuiltScale = t.LossyScale;
+        PlaceShape(c, t.Position, t.Rotation);
+        var body = c.StaticBody!;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        body.AddShape(PlaceShape(c, t.Position, t.Rotation), MassInertiaUpdateMode.Preserve);
     }
 
     private void DestroyShape(Collider c)

@@ -243,4 +243,27 @@ public class PooledBodyTests
         Assert.True(s.World.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 20f, LayerMask.Everything, out hit));
         Assert.InRange(hit.Distance, 8.99f, 9.01f);
     }
+
+    [Fact]
+    public void StaticBoxScaledEveryFrame_IsHitWhereOnlyItsGrownPartReaches()
+    {
+        var s = new PhysicsScene();
+        var block = s.Box("Block", Vector3.Zero, Vector3.One);
+        block.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0f, 0.25f);
+        s.Host.Frames(2);
+        var beside = new Vector3(0.8f, 0f, -10f);
+        Assert.False(s.World.Raycast(beside, Vector3.UnitZ, 20f, LayerMask.Everything, out _));
+
+        // Grown a little each frame, as a punched stone is.
+        for (int i = 1; i <= 10; i++)
+        {
+            block.Transform.LocalScale = new Vector3(1f + i * 0.1f);
+            s.Host.Frames(1);
+        }
+        s.Host.Frames(1);
+
+        // Twice the size about a centre that moved to z 0.5: the near face is at z -0.5, and x 0.8 is inside.
+        Assert.True(s.World.Raycast(beside, Vector3.UnitZ, 20f, LayerMask.Everything, out var hit));
+        Assert.InRange(hit.Distance, 9.49f, 9.51f);
+    }
 }
