@@ -104,7 +104,8 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// Finds trigger overlaps at the poses the step left, queuing stay, exit and enter. The tree's layout differs
+    /// Finds trigger overlaps at the poses the step left, queuing stay, exit and enter. Only pairs with a moving
+    /// side are tested: hundreds of pieces resting in the unloading place cost nothing. The tree's layout differs
     /// from run to run, so nothing is queued in its order: stays and exits follow the pair table, whose order
     /// the (sorted) enters decide, and a step's enters are sorted by pair, so a seeded game repeats.
     /// </summary>
@@ -118,12 +119,21 @@ internal sealed class ContactTracker
             var trigger = _triggers[i];
             var shape = trigger.Shape!;
             var box = shape.WorldBoundingBox;
+            bool triggerResting = IsResting(trigger);
+            if (triggerResting && trigger.IsStatic)
+            {
+                // Only what moves can enter or leave a zone that stays put: the awake bodies, a few dozen.
+                TestMovingShapes(trigger, shape, box);
+                continue;
+            }
             _candidates.Clear();
             tree.Query(_candidates, box);
             for (int j = 0; j < _candidates.Count; j++)
             {
                 // The tree answers by its padded boxes; most of those candidates miss the trigger's own box.
+                // Nothing changes between a resting trigger and a resting shape: such a pair keeps its state.
                 if (_candidates[j] is ColliderShape otherShape && otherShape != shape
+                    && !(triggerResting && IsResting(otherShape.Owner))
                     && !JBoundingBox.Disjoint(box, otherShape.WorldBoundingBox))
                 {
                     TestOverlap(trigger, shape, otherShape);
@@ -135,7 +145,8 @@ internal sealed class ContactTracker
         _scratchKeys.Clear();
         foreach (var (key, pair) in _overlaps)
         {
-            if (pair.Stamp != _stamp)
+            // A pair not seen this step is over, unless neither side moved since it was last seen.
+            if (pair.Stamp != _stamp && !(IsResting(pair.A) && IsResting(pair.B)))
             {
                 _scratchKeys.Add(key);
             }
@@ -162,6 +173,22 @@ internal sealed class ContactTracker
             _queue.Add(PhysicsEventKind.TriggerEnter, pair.A, pair.B);
         }
         _entered.Clear();
+    }
+
+    private void TestMovingShapes(Collider trigger, ColliderShape shape, in JBoundingBox box)
+    {
+        var active = _world.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+        {
+            var shapes = active[i].Shapes;
+            for (int j = 0; j < shapes.Count; j++)
+            {
+                if (shapes[j] is ColliderShape otherShape && !JBoundingBox.Disjoint(box, otherShape.WorldBoundingBox))
+                {
+                    TestOverlap(trigger, shape, otherShape);
+                }
+            }
+        }
     }
 
     private void TestOverlap(Collider trigger, ColliderShape shape, ColliderShape otherShape)
