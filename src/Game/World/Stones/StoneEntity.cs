@@ -20,7 +20,14 @@ namespace RingRail.Game.World.Stones;
 /// </summary>
 public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
 {
+    /// <summary>
+    /// Broken stones by the time they grow back. Hundreds wait at once, most of the field late in a world: the
+    /// world looks at the first of them each frame instead of each stone checking its timer. One per process.
+    /// </summary>
+    private static readonly PriorityQueue<(StoneEntity Stone, int Break), float> s_Regrowing = new();
+
     private readonly List<BindableProperty<bool>> m_WatchList = new();
+    private int m_Break;
     private readonly Action<bool> m_OnNeighbourChanged;
     private readonly EventHandler<GameEventArgs> m_OnBuildSuccess;
     private TimeKeepData? timeKeepData;
@@ -107,7 +114,8 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
             // Two hits in one physics step both see 0: keep one regrow timer.
             ReleaseTimer();
             timeKeepData = TimeKeepData.Create(Lauch.App.GenerateStoneIntervalTime, true);
-            RefreshUpdating();
+            m_Break++;
+            s_Regrowing.Enqueue((this, m_Break), timeKeepData.StartTime + timeKeepData.AllTime);
         }
         return count;
     }
@@ -169,13 +177,26 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         ResetStoneInfo(false);
     }
 
-    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    /// <summary>Grows back the broken stones whose time has come; the world calls it each frame.</summary>
+    public static void RegrowDue()
     {
-        base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (timeKeepData != null && timeKeepData.Progress >= 1f)
+        while (s_Regrowing.TryPeek(out var entry, out _))
         {
-            ReleaseTimer();
-            ResetStoneInfo(true);
+            var stone = entry.Stone;
+            var timer = stone.timeKeepData;
+            // A stone hidden or broken again since it queued has an entry of its own, or none.
+            if (entry.Break != stone.m_Break || timer == null)
+            {
+                s_Regrowing.Dequeue();
+                continue;
+            }
+            if (timer.Progress < 1f)
+            {
+                return;
+            }
+            s_Regrowing.Dequeue();
+            stone.ReleaseTimer();
+            stone.ResetStoneInfo(true);
         }
     }
 
@@ -224,10 +245,9 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         {
             ReferencePool.Release(timeKeepData);
             timeKeepData = null;
-            RefreshUpdating();
         }
     }
 
-    // A whole stone only waits: its update matters while it regrows.
-    private void RefreshUpdating() => UpdatesEveryFrame = timeKeepData != null || childViewList.Count > 0;
+    // A stone has no per-frame work of its own: it waits for a hit, or in the regrowth queue.
+    private void RefreshUpdating() => UpdatesEveryFrame = childViewList.Count > 0;
 }

@@ -8,6 +8,7 @@ using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Buildings;
+using RingRail.Game.World.Stones;
 using RingRail.Game.World.Trains;
 using Tolvane;
 using Tolvane.Event;
@@ -207,6 +208,7 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
+        StoneEntity.RegrowDue();
         if (TrackSpline != null && TrackSpline.Length > 0f && Fsm != null)
         {
             BindView.FollowNode.Position = TrackSpline.GetPointAtDistance(CurrentPosition);

@@ -138,6 +138,35 @@ public sealed class StoneTests : IDisposable
         Assert.Equal(again.AllHp, again.CurrentHp);
     }
 
+    [Fact]
+    public void StoneBrokenAgainAfterComingBack_GrowsBackOnItsNewTime_AndHoldsNoOtherBack()
+    {
+        var early = _game.ShowStone(1, new Vector3(-20f, 0f, 0f));
+        early.BeAttack(early.AllHp, Vector3.Zero);
+        _game.Advance(10f);
+        var stone = _game.ShowStone(1, new Vector3(20f, 0f, 0f));
+        stone.BeAttack(stone.AllHp, Vector3.Zero);
+        _game.Advance(10f);
+        var late = _game.ShowStone(1, new Vector3(0f, 0f, 20f));
+        late.BeAttack(late.AllHp, Vector3.Zero);
+        _game.Advance(30f);
+        // Taken off the field and broken again while waiting behind the early stone.
+        Lauch.Entity.HideEntity(stone);
+        _game.Frames(1);
+        var again = _game.ShowStone(1, new Vector3(25f, 0f, 0f));
+        Assert.Same(stone, again);
+        again.BeAttack(again.AllHp, Vector3.Zero);
+
+        // 81 s after the early break: the late stone is back on its time, the stone broken again is not.
+        _game.Advance(31f);
+        Assert.True(early.SceneObject.ActiveSelf);
+        Assert.True(late.SceneObject.ActiveSelf);
+        Assert.False(again.SceneObject.ActiveSelf);
+        _game.Advance(30f);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.Equal(again.AllHp, again.CurrentHp);
+    }
+
     private static bool[] PartsShown(StoneEntity stone)
     {
         var children = stone.Transform.Children;
