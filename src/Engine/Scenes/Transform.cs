@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace RingRail.Engine.Scenes;
 
@@ -350,20 +351,14 @@ public sealed class Transform
     private void MarkDirty()
     {
         _version++;
-        if (_worldDirty && _inverseDirty)
-        {
-            // Children are already dirty; still bump their versions.
-            foreach (var child in _children)
-            {
-                child.MarkDirty();
-            }
-            return;
-        }
+        // Already dirty: so are the children, which still need their versions bumped.
         _worldDirty = true;
         _inverseDirty = true;
-        foreach (var child in _children)
+        // A moving car carries hundreds of pieces: this runs for each of them every frame.
+        var children = CollectionsMarshal.AsSpan(_children);
+        for (int i = 0; i < children.Length; i++)
         {
-            child.MarkDirty();
+            children[i].MarkDirty();
         }
     }
 

@@ -12,6 +12,8 @@ namespace RingRail.Engine.UI;
 public sealed class Canvas : Component
 {
     private RectTransform? m_RectTransform;
+    // Asked several times a frame for every screen rectangle; the scene's screen never changes.
+    private Screen? m_Screen;
     private Vector2 m_LaidOutSize = new(float.NaN, float.NaN);
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceCamera;
@@ -36,7 +38,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = Screen.Of(Scene);
+            var screen = m_Screen ??= Screen.Of(Scene);
             if (RenderMode == CanvasRenderMode.ScreenSpaceCamera && WorldCamera != null)
             {
                 var r = WorldCamera.Rect;

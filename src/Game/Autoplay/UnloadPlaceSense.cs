@@ -19,7 +19,7 @@ public sealed class UnloadPlaceSense
 
     // With a head car and a place in sight the scene walk (every node of it) is needed only now and then:
     // a new world hides the old ones first, which brings back the short interval.
-    private const float SteadyRescanSeconds = 5f;
+    private const float SteadyRescanSeconds = 30f;
 
     private readonly Scene m_Scene;
     private readonly List<SceneObject> m_HeadCars = new();
