@@ -87,8 +87,8 @@ public abstract class Collider : Component
 
     internal int TriggerSlot { get; set; } = -1;
 
-    /// <summary>Contacts and trigger overlaps this collider is in.</summary>
-    internal int PairCount { get; set; }
+    /// <summary>The keys of the contacts and trigger overlaps this collider is in.</summary>
+    internal List<long> PairKeys { get; } = new();
 
     /// <summary>True when no body carries it.</summary>
     internal bool IsStatic => AttachedRigidbody == null;

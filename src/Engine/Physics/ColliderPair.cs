@@ -20,6 +20,4 @@ internal struct ColliderPair
         int hi = Math.Max(a.Id, b.Id);
         return ((long)lo << 32) | (uint)hi;
     }
-
-    public readonly bool Involves(Collider c) => A == c || B == c;
 }

@@ -71,12 +71,18 @@ internal sealed class ContactTracker
     public void EndPairsOf(Collider collider)
     {
         // Most colliders going away touch nothing: a bullet that flew out, a piece already in the building.
-        if (collider.PairCount == 0)
+        var keys = collider.PairKeys;
+        if (keys.Count == 0)
         {
             return;
         }
-        EndPairs(_collisions, collider, PhysicsEventKind.CollisionExit);
-        EndPairs(_overlaps, collider, PhysicsEventKind.TriggerExit);
+        _scratchKeys.Clear();
+        _scratchKeys.AddRange(keys);
+        for (int i = 0; i < _scratchKeys.Count; i++)
+        {
+            EndPair(_scratchKeys[i]);
+        }
+        _scratchKeys.Clear();
     }
 
     /// <summary>
@@ -96,7 +102,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < _scratchKeys.Count; i++)
         {
             _collisions.Remove(_scratchKeys[i], out var pair);
-            Count(pair, -1);
+            Forget(pair);
             RemoveArbiter(pair.A, pair.B);
             _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
         }
@@ -159,7 +165,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < _scratchKeys.Count; i++)
         {
             _overlaps.Remove(_scratchKeys[i], out var pair);
-            Count(pair, -1);
+            Forget(pair);
             _queue.Add(PhysicsEventKind.TriggerExit, pair.A, pair.B);
         }
         _scratchKeys.Clear();
@@ -169,7 +175,7 @@ internal sealed class ContactTracker
         {
             var pair = _entered[i];
             _overlaps.Add(ColliderPair.Key(pair.A, pair.B), pair);
-            Count(pair, 1);
+            Remember(pair);
             _queue.Add(PhysicsEventKind.TriggerEnter, pair.A, pair.B);
         }
         _entered.Clear();
@@ -279,7 +285,7 @@ internal sealed class ContactTracker
             {
                 return;
             }
-            Count(pair, 1);
+            Remember(pair);
             ref var e = ref _queue.Add(PhysicsEventKind.CollisionEnter, a, b);
             FillContacts(arbiter, ref e);
         }
@@ -295,7 +301,7 @@ internal sealed class ContactTracker
         {
             if (_collisions.Remove(ColliderPair.Key(a, b), out var pair))
             {
-                Count(pair, -1);
+                Forget(pair);
                 _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
             }
         }
@@ -370,29 +376,32 @@ internal sealed class ContactTracker
         return null;
     }
 
-    private void EndPairs(Dictionary<long, ColliderPair> pairs, Collider collider, PhysicsEventKind exit)
+    private void EndPair(long key)
     {
-        _scratchKeys.Clear();
-        foreach (var (key, pair) in pairs)
+        if (_collisions.Remove(key, out var pair))
         {
-            if (pair.Involves(collider))
-            {
-                _scratchKeys.Add(key);
-            }
+            Forget(pair);
+            _queue.Add(PhysicsEventKind.CollisionExit, pair.A, pair.B);
         }
-        for (int i = 0; i < _scratchKeys.Count; i++)
+        else if (_overlaps.Remove(key, out pair))
         {
-            pairs.Remove(_scratchKeys[i], out var pair);
-            Count(pair, -1);
-            _queue.Add(exit, pair.A, pair.B);
+            Forget(pair);
+            _queue.Add(PhysicsEventKind.TriggerExit, pair.A, pair.B);
         }
-        _scratchKeys.Clear();
     }
 
-    /// <summary>Keeps each collider's number of contacts and overlaps, so one that has none ends none without a search.</summary>
-    private static void Count(in ColliderPair pair, int change)
+    /// <summary>Each collider keeps the keys of its contacts and overlaps, so one going away ends its own without a search.</summary>
+    private static void Remember(in ColliderPair pair)
     {
-        pair.A.PairCount += change;
-        pair.B.PairCount += change;
+        long key = ColliderPair.Key(pair.A, pair.B);
+        pair.A.PairKeys.Add(key);
+        pair.B.PairKeys.Add(key);
+    }
+
+    private static void Forget(in ColliderPair pair)
+    {
+        long key = ColliderPair.Key(pair.A, pair.B);
+        pair.A.PairKeys.Remove(key);
+        pair.B.PairKeys.Remove(key);
     }
 }

@@ -171,6 +171,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 c.KeptShape = null;
                 c.AttachedRigidbody = null;
                 c.TriggerSlot = -1;
+                c.PairKeys.Clear();
             }
             rb.Colliders.Clear();
             rb.Body = null;
@@ -183,6 +184,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             entry.Collider.StaticBody = null;
             entry.Collider.StaticSlot = -1;
             entry.Collider.TriggerSlot = -1;
+            entry.Collider.PairKeys.Clear();
         }
         _rigidbodies.Clear();
         _staticColliders.Clear();
