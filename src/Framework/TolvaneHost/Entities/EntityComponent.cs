@@ -56,6 +56,22 @@ public sealed class EntityComponent : TolvaneComponent
     public T? ShowEntityFormConfig<T>(string configName, object? userData) where T : EntityLogic =>
         ShowEntityFormConfig<T>(configName, null, userData);
 
+    /// <summary>Fills the pool of group T with idle instances of the asset name, built from the template, up to the count.</summary>
+    public int Prewarm<T>(string assetName, string templateName, int count) where T : EntityLogic =>
+        m_EntityManager.Prewarm(typeof(T), typeof(T).Name, assetName, templateName, count);
+
+    /// <summary><see cref="Prewarm{T}"/> for the template of the <see cref="EntitiesConfigInfo"/> row of that name.</summary>
+    public int PrewarmFormConfig<T>(string configName, int count) where T : EntityLogic
+    {
+        var row = FindConfig(configName);
+        if (row == null)
+        {
+            Log.Error("EntitiesConfigInfo is null,configName:" + configName);
+            return 0;
+        }
+        return Prewarm<T>(configName, row.Template, count);
+    }
+
     /// <summary>Adopts an object already in the scene as an entity of group T and shows it.</summary>
     public T? AddEntityAndShow<T>(string name, SceneObject existingObject, object? userData = null) where T : EntityLogic =>
         (T?)m_EntityManager.AddEntityAndShow(typeof(T), typeof(T).Name, name, existingObject, userData);

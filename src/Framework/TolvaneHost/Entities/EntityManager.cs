@@ -83,6 +83,44 @@ public sealed class EntityManager : TolvaneModule
         return ShowInstance(logicType, group, assetName, instance, isNew, parent, userData);
     }
 
+    /// <summary>
+    /// Builds idle instances of the asset name until the group's pool holds <paramref name="count"/> of them, each
+    /// with its logic made and initialised as a first show would, so that showing them later builds nothing.
+    /// </summary>
+    /// <returns>How many were built; fewer when the logic type or the template is bad (logged).</returns>
+    public int Prewarm(Type logicType, string groupName, string assetName, string templateName, int count)
+    {
+        if (!CheckLogicType(logicType))
+        {
+            return 0;
+        }
+        var group = GetGroupOrThrow(groupName);
+        int missing = count - group.InstancePool.CountOf(assetName);
+        var info = ShowEntityInfo.Create(logicType, null, null);
+        try
+        {
+            for (int i = 0; i < missing; i++)
+            {
+                var instance = Build(templateName, group);
+                if (instance == null)
+                {
+                    return i;
+                }
+                var entity = instance.AddComponent<Entity>();
+                entity.OnInit(0, assetName, group, true, info);
+                // As a hidden and recycled entity is: object inactive, logic off until its first show.
+                entity.Logic.Enabled = false;
+                instance.SetActive(false);
+                group.InstancePool.Register(EntityInstanceObject.Create(assetName, instance), false);
+            }
+            return Math.Max(missing, 0);
+        }
+        finally
+        {
+            ReferencePool.Release(info);
+        }
+    }
+
     /// <summary>Takes an object already in the scene into the group and shows it.</summary>
     public EntityLogic? AddEntityAndShow(Type logicType, string groupName, string name, SceneObject existing, object? userData)
     {

@@ -1,0 +1,57 @@
+using RingRail.Game.App;
+using RingRail.Game.Content.Templates;
+using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.Host;
+using RingRail.Game.World.Buildings;
+using RingRail.Game.World.Effects;
+using RingRail.Game.World.Stones;
+
+namespace RingRail.Game.World.Worlds;
+
+/// <summary>
+/// Fills the pools that grow in play to their steady size while the game loads, so that play builds nothing:
+/// the pieces (the pile on the ring, a full car and those in the air), bullets, hit effects and gold texts.
+/// </summary>
+public static class WorldPools
+{
+    /// <summary>Pieces thrown into the building or landing on the ring at one time, beyond the pile and the car.</summary>
+    public const int PiecesInFlight = 48;
+
+    /// <summary>Bullets under way at once: about 130 with ten trains of the top level, so with room to spare.</summary>
+    public const int Bullets = 192;
+
+    /// <summary>Hit effects playing at once (about 45 seen).</summary>
+    public const int HitEffects = 64;
+
+    /// <summary>Gold-stone hit effects playing at once.</summary>
+    public const int GoldHitEffects = 16;
+
+    /// <summary>Gold texts rising at once (about 30 seen); within the group's capacity of 50, so none is trimmed.</summary>
+    public const int GoldTexts = 48;
+
+    /// <summary>The pieces the pool needs: a full pile, the last throw onto it, a full car with the capacity buff on, and those in the air.</summary>
+    public static int Pieces()
+    {
+        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
+        var buff = EconomyHost.GetData<DataBuff>();
+        int level = world.CapacityData.CurrentLevel.Value;
+        int car = (int)WorldFormulas.CapacityMax(level, 1f + buff.GetBuffRatio(BuffType.Capacity));
+        return BulletEntity.MaxGroundPieces + 1 + Lauch.App.StoneGetMaterialCount + car + PiecesInFlight;
+    }
+
+    /// <summary>Builds what the pools lack; call it once the world model is loaded and the entity groups exist.</summary>
+    public static void Warm()
+    {
+        var entities = Lauch.Entity;
+        entities.Prewarm<RawMaterialEntity>(StonesTemplates.MaterialTemplate, StonesTemplates.MaterialTemplate, Pieces());
+        entities.Prewarm<BulletEntity>(EffectsTemplates.BulletName, EffectsTemplates.BulletName, Bullets);
+        entities.Prewarm<BoomEffectEntity>(EffectsTemplates.BoomEffectName, EffectsTemplates.BoomEffectName, HitEffects);
+        entities.PrewarmFormConfig<BoomEffectEntity>(BulletEntity.GoldBoomEffectName, GoldHitEffects);
+        // The gold texts' group comes with the preload; a world brought up without it shows none.
+        if (entities.HasEntityGroup<GetGoldEntity>())
+        {
+            entities.PrewarmFormConfig<GetGoldEntity>(WorldCanvas.GoldTextConfig, GoldTexts);
+        }
+    }
+}
