@@ -29,7 +29,7 @@ internal sealed unsafe class WorldLabelPass : IBackendDrawPass
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (!camera.CullingMask.Contains(label.SceneObject.Layer) || label.TextLength == 0)
+            if (!camera.CullingMask.Contains(label.SceneObject.Layer) || label.Text.Length == 0)
             {
                 continue;
             }

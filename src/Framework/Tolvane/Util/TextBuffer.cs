@@ -1,11 +1,10 @@
-using System.Text;
-
 namespace Tolvane.Util;
 
 /// <summary>
 /// A reused character buffer for a text that changes while it is shown (a counter, a price, a timer): the
-/// text is formatted into it in the "en-US" culture and a label takes its characters, so nothing is allocated
-/// once the buffer has grown to the longest text.
+/// parts are appended into it, numbers in the "en-US" culture, and a label takes its characters, so nothing is
+/// allocated once the buffer has grown to the longest text. Each number is written by its own type: composite
+/// formatting boxes its arguments until the JIT has optimised it.
 /// </summary>
 public sealed class TextBuffer
 {
@@ -17,46 +16,75 @@ public sealed class TextBuffer
         m_Chars = new char[Math.Max(capacity, 1)];
     }
 
-    /// <summary>The text written last.</summary>
+    /// <summary>The text written since the last <see cref="Clear"/>.</summary>
     public ReadOnlySpan<char> Span => m_Chars.AsSpan(0, m_Length);
 
-    /// <summary>Replaces the text with the format filled with the argument.</summary>
-    public ReadOnlySpan<char> Format<T0>(CompositeFormat format, T0 arg0)
+    public TextBuffer Clear()
     {
-        int written;
-        while (!m_Chars.AsSpan().TryWrite(Utility.Text.Culture, format, out written, arg0))
-        {
-            Grow();
-        }
-        m_Length = written;
-        return Span;
+        m_Length = 0;
+        return this;
     }
 
-    /// <summary>Replaces the text with the format filled with the arguments.</summary>
-    public ReadOnlySpan<char> Format<T0, T1>(CompositeFormat format, T0 arg0, T1 arg1)
+    public TextBuffer Append(ReadOnlySpan<char> text)
     {
-        int written;
-        while (!m_Chars.AsSpan().TryWrite(Utility.Text.Culture, format, out written, arg0, arg1))
+        while (!text.TryCopyTo(Free))
         {
             Grow();
         }
-        m_Length = written;
-        return Span;
+        m_Length += text.Length;
+        return this;
     }
 
-    /// <summary>Replaces the text with the value's own text.</summary>
-    public ReadOnlySpan<char> Format<T>(T value) where T : ISpanFormattable
+    public TextBuffer Append(int value)
     {
         int written;
-        while (!value.TryFormat(m_Chars, out written, default, Utility.Text.Culture))
+        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
         {
             Grow();
         }
-        m_Length = written;
-        return Span;
+        m_Length += written;
+        return this;
+    }
+
+    /// <summary>Appends the value as composite formatting writes it: the shortest text that reads back the same.</summary>
+    public TextBuffer Append(float value)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
+        {
+            Grow();
+        }
+        m_Length += written;
+        return this;
+    }
+
+    /// <summary>Appends the value as composite formatting writes it: the shortest text that reads back the same.</summary>
+    public TextBuffer Append(double value)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
+        {
+            Grow();
+        }
+        m_Length += written;
+        return this;
+    }
+
+    /// <summary>Appends the amount's display text.</summary>
+    public TextBuffer Append(BigNumber value)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written))
+        {
+            Grow();
+        }
+        m_Length += written;
+        return this;
     }
 
     public override string ToString() => new(Span);
 
-    private void Grow() => m_Chars = new char[m_Chars.Length * 2];
+    private Span<char> Free => m_Chars.AsSpan(m_Length);
+
+    private void Grow() => Array.Resize(ref m_Chars, m_Chars.Length * 2);
 }

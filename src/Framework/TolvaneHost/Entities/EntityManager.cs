@@ -16,6 +16,8 @@ public sealed class EntityManager : TolvaneModule
     private readonly List<EntityGroup> _groupList = new();
     private readonly Queue<Entity> _recycleQueue = new();
     private readonly List<Entity> _hideScratch = new();
+    // Checked on every show; the reflection behind the check allocates.
+    private readonly HashSet<Type> _validLogicTypes = new();
     private ObjectPoolManager? _objectPoolManager;
     private int _serial;
 
@@ -96,6 +98,8 @@ public sealed class EntityManager : TolvaneModule
         }
         var group = GetGroupOrThrow(groupName);
         int missing = count - group.InstancePool.CountOf(assetName);
+        // Every instance of the group may be shown at once.
+        group.Reserve(group.InstancePool.Count + Math.Max(missing, 0));
         var info = ShowEntityInfo.Create(logicType, null, null);
         try
         {
@@ -217,14 +221,19 @@ public sealed class EntityManager : TolvaneModule
         _serial = 0;
     }
 
-    private static bool CheckLogicType(Type logicType)
+    private bool CheckLogicType(Type logicType)
     {
+        if (logicType != null && _validLogicTypes.Contains(logicType))
+        {
+            return true;
+        }
         if (logicType == null || logicType.IsAbstract || !typeof(EntityLogic).IsAssignableFrom(logicType)
             || logicType.GetConstructor(Type.EmptyTypes) == null)
         {
             Log.Error("Entity logic type is invalid.");
             return false;
         }
+        _validLogicTypes.Add(logicType);
         return true;
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using RingRail.Engine.UI;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Advertising;
@@ -36,16 +35,9 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const string RateWindowName = "Win_RateWindow";
 
     public const string MaxText = "Max";
-    /// <summary>The load meter's label; it runs down the meter, so each character is turned back upright.</summary>
-    public const string CapacityTextFormat = "<rotate=90>{0}/ {1}";
-    public const string IncomeSubFormat = "x{0}";
-    /// <summary>A buff's time left: minutes and seconds.</summary>
-    public const string BuffTimeFormat = "{0}m{1}s";
+    /// <summary>Before the load meter's "{count}/ {capacity}": it runs down the meter, so each character is turned back upright.</summary>
+    public const string CapacityTextPrefix = "<rotate=90>";
     public const string FullParameter = "Full";
-
-    private static readonly CompositeFormat CapacityText = CompositeFormat.Parse(CapacityTextFormat);
-    private static readonly CompositeFormat IncomeSub = CompositeFormat.Parse(IncomeSubFormat);
-    private static readonly CompositeFormat BuffTimeText = CompositeFormat.Parse(BuffTimeFormat);
 
     /// <summary>Trains generated in world 1 at which the store rating is asked for.</summary>
     public const int RateAddLevel = 10;
@@ -255,7 +247,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         if (!shown.Equals(m_ShownCost[(int)upgrade]))
         {
             m_ShownCost[(int)upgrade] = shown;
-            var text = blocked ? MaxText.AsSpan() : m_Text.Format(new BigNumber(Math.Ceiling(cost)));
+            var text = blocked ? MaxText.AsSpan() : m_Text.Clear().Append(new BigNumber(Math.Ceiling(cost))).Span;
             view.txtCost?.SetMessage(text);
             view.txtAdDesc?.SetMessage(text);
         }
@@ -268,7 +260,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
                 m_ShownIncome = income;
                 // The multiplier's intended decimal value: it is summed in single precision level by level, so 1.9
                 // arrives as 1.9000001; four decimals are more than any table step uses.
-                view.txtSubDesc?.SetMessage(m_Text.Format(IncomeSub, Math.Round((double)income, 4)));
+                view.txtSubDesc?.SetMessage(m_Text.Clear().Append("x").Append(Math.Round((double)income, 4)).Span);
             }
         }
         else
@@ -289,7 +281,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         var label = BindView.lb_capacity;
         if (label != null && (count != m_ShownLoadCount || capacity != m_ShownCapacity))
         {
-            label.SetText(m_Text.Format(CapacityText, count, capacity));
+            label.SetText(m_Text.Clear().Append(CapacityTextPrefix).Append(count).Append("/ ").Append(capacity).Span);
             m_ShownLoadCount = count;
             m_ShownCapacity = capacity;
         }
@@ -322,7 +314,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         var left = new TimeSpan(end - now);
         if (view.txtLeftTime != null)
         {
-            view.txtLeftTime.SetText(m_Text.Format(BuffTimeText, left.Minutes, left.Seconds));
+            view.txtLeftTime.SetText(m_Text.Clear().Append(left.Minutes).Append("m").Append(left.Seconds).Append("s").Span);
         }
         if (view.imgProgress != null)
         {

@@ -36,6 +36,6 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
         }
         // The world is read each time: after a transition the counter shows the new world's gold.
         double gold = EconomyHost.GetData<DataWorld>().WorldInfo.GoldData.Count;
-        label.SetText(m_Text.Format(new BigNumber(Math.Ceiling(gold))));
+        label.SetText(m_Text.Clear().Append(new BigNumber(Math.Ceiling(gold))).Span);
     }
 }

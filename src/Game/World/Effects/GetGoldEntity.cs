@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
@@ -19,13 +18,13 @@ namespace RingRail.Game.World.Effects;
 /// </summary>
 public sealed class GetGoldEntity : EntityLogic
 {
-    public const string TextFormat = "+{0}";
+    /// <summary>What stands before the amount: "+1.5K".</summary>
+    public const string TextPrefix = "+";
     public const float PopSeconds = 0.2f;
     public const float RiseSeconds = 0.7f;
 
     private const float NearlyEqualSquared = 9.9999994e-11f;
     private static readonly Vector3 RiseEnd = new(0f, 1f, 0f);
-    private static readonly CompositeFormat Format = CompositeFormat.Parse(TextFormat);
 
     private Transform? MoveNode;
     private CustomLabel? lb;
@@ -68,7 +67,7 @@ public sealed class GetGoldEntity : EntityLogic
         }
         if (lb != null)
         {
-            lb.SetText(m_Text.Format(Format, new BigNumber(m_GetGoldInfo.Gold)));
+            lb.SetText(m_Text.Clear().Append(TextPrefix).Append(new BigNumber(m_GetGoldInfo.Gold)).Span);
         }
         FaceCamera();
         if (MoveNode != null)

@@ -6,12 +6,17 @@ using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Effects;
 using RingRail.Game.World.Stones;
+using RingRail.Game.World.Track;
+using RingRail.Game.World.Trains;
+using Tolvane;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Worlds;
 
 /// <summary>
 /// Fills the pools that grow in play to their steady size while the game loads, so that play builds nothing:
-/// the pieces (the pile on the ring, a full car and those in the air), bullets, hit effects and gold texts.
+/// the pieces (the pile on the ring, a full car and those in the air), bullets, hit effects and gold texts, and
+/// the pooled data they are shown with and the timers of bullets and broken stones.
 /// </summary>
 public static class WorldPools
 {
@@ -30,6 +35,9 @@ public static class WorldPools
     /// <summary>Gold texts rising at once (about 30 seen); within the group's capacity of 50, so none is trimmed.</summary>
     public const int GoldTexts = 48;
 
+    /// <summary>Timers beyond one per bullet and per stone: the trains' firing and unloading.</summary>
+    public const int OtherTimers = 64;
+
     /// <summary>The pieces the pool needs: a full pile, the last throw onto it, a full car with the capacity buff on, and those in the air.</summary>
     public static int Pieces()
     {
@@ -44,7 +52,8 @@ public static class WorldPools
     public static void Warm()
     {
         var entities = Lauch.Entity;
-        entities.Prewarm<RawMaterialEntity>(StonesTemplates.MaterialTemplate, StonesTemplates.MaterialTemplate, Pieces());
+        int pieces = Pieces();
+        entities.Prewarm<RawMaterialEntity>(StonesTemplates.MaterialTemplate, StonesTemplates.MaterialTemplate, pieces);
         entities.Prewarm<BulletEntity>(EffectsTemplates.BulletName, EffectsTemplates.BulletName, Bullets);
         entities.Prewarm<BoomEffectEntity>(EffectsTemplates.BoomEffectName, EffectsTemplates.BoomEffectName, HitEffects);
         entities.PrewarmFormConfig<BoomEffectEntity>(BulletEntity.GoldBoomEffectName, GoldHitEffects);
@@ -53,5 +62,13 @@ public static class WorldPools
         {
             entities.PrewarmFormConfig<GetGoldEntity>(WorldCanvas.GoldTextConfig, GoldTexts);
         }
+        ReferencePool.Reserve<RawMaterialData>(pieces);
+        ReferencePool.Reserve<RawMaterialFlight>(PiecesInFlight);
+        ReferencePool.Reserve<BulletData>(Bullets);
+        ReferencePool.Reserve<SpawnData>(HitEffects + GoldHitEffects);
+        ReferencePool.Reserve<GetGoldInfo>(GoldTexts);
+        // A broken stone holds its timer until it grows back; every stone of the field may be broken at once.
+        int stones = entities.GetEntityGroup<StoneEntity>()?.Entities.Count ?? 0;
+        ReferencePool.Reserve<TimeKeepData>(stones + Bullets + OtherTimers);
     }
 }
