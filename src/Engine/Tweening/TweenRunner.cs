@@ -127,6 +127,18 @@ public sealed class TweenRunner : IFrameSystem
         Compact(_running);
     }
 
+    /// <summary>Makes idle tweens until that many exist idle, for the tweens a game runs at once (made at load, not in play).</summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _added.EnsureCapacity(count);
+        _pool.EnsureCapacity(count);
+        while (_pool.Count < count)
+        {
+            _pool.Push(new TweenNode(this) { Pooled = true });
+        }
+    }
+
     internal TweenNode Rent(TweenKind kind, float duration)
     {
         if (float.IsNaN(duration) || duration < 0f)

@@ -30,7 +30,7 @@ public sealed class EntityGroup
     public IReadOnlyList<Entity> Entities => _entities;
 
     /// <summary>Room for that many shown entities, so that showing them does not grow the lists.</summary>
-    internal void Reserve(int count)
+    public void Reserve(int count)
     {
         _entities.EnsureCapacity(count);
         _updating.EnsureCapacity(count);

@@ -1,3 +1,4 @@
+using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Compound;
@@ -21,7 +22,7 @@ namespace RingRail.Game.World.Worlds;
 public static class WorldPools
 {
     /// <summary>Pieces thrown into the building or landing on the ring at one time, beyond the pile and the car.</summary>
-    public const int PiecesInFlight = 48;
+    public const int PiecesInFlight = 128;
 
     /// <summary>Bullets under way at once: about 130 with ten trains of the top level, so with room to spare.</summary>
     public const int Bullets = 192;
@@ -37,6 +38,9 @@ public static class WorldPools
 
     /// <summary>Timers beyond one per bullet and per stone: the trains' firing and unloading.</summary>
     public const int OtherTimers = 64;
+
+    /// <summary>Events fired in one frame: a car's load landing in the building reports each piece.</summary>
+    public const int EventsPerFrame = 256;
 
     /// <summary>The pieces the pool needs: a full pile, the last throw onto it, a full car with the capacity buff on, and those in the air.</summary>
     public static int Pieces()
@@ -62,13 +66,23 @@ public static class WorldPools
         {
             entities.PrewarmFormConfig<GetGoldEntity>(WorldCanvas.GoldTextConfig, GoldTexts);
         }
+        // Every stone may be hit, and so update, at once; every piece may be landing and every stone growing back.
+        int stones = 0;
+        var stoneGroup = entities.GetEntityGroup<StoneEntity>();
+        if (stoneGroup != null)
+        {
+            stones = stoneGroup.InstancePool.Count;
+            stoneGroup.Reserve(stones);
+        }
+        TweenRunner.Of(Lauch.App.Scene).Reserve(pieces + stones + PiecesInFlight);
+        Lauch.Event.Reserve(EventsPerFrame);
+        ReferencePool.Reserve<ShowBuildProgressEventArg>(EventsPerFrame);
         ReferencePool.Reserve<RawMaterialData>(pieces);
         ReferencePool.Reserve<RawMaterialFlight>(PiecesInFlight);
         ReferencePool.Reserve<BulletData>(Bullets);
         ReferencePool.Reserve<SpawnData>(HitEffects + GoldHitEffects);
         ReferencePool.Reserve<GetGoldInfo>(GoldTexts);
         // A broken stone holds its timer until it grows back; every stone of the field may be broken at once.
-        int stones = entities.GetEntityGroup<StoneEntity>()?.Entities.Count ?? 0;
         ReferencePool.Reserve<TimeKeepData>(stones + Bullets + OtherTimers);
     }
 }
