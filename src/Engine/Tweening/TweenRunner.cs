@@ -14,6 +14,8 @@ public sealed class TweenRunner : IFrameSystem
     // Frame times add up in floating point; a tween is done when it is this close to its end.
     private const double CompletionTolerance = 1e-6;
     private const double StartTolerance = 1e-9;
+    // Steps a reserved tween has room for when it serves as a sequence: the game's sequences have a few.
+    private const int ReservedSequenceSteps = 4;
 
     private readonly List<TweenNode> _running = new();
     private readonly List<TweenNode> _added = new();
@@ -127,7 +129,10 @@ public sealed class TweenRunner : IFrameSystem
         Compact(_running);
     }
 
-    /// <summary>Makes idle tweens until that many exist idle, for the tweens a game runs at once (made at load, not in play).</summary>
+    /// <summary>
+    /// Makes idle tweens until that many exist idle, for the tweens a game runs at once (made at load, not in
+    /// play), each with room for a short sequence's steps.
+    /// </summary>
     public void Reserve(int count)
     {
         _running.EnsureCapacity(count);
@@ -135,7 +140,9 @@ public sealed class TweenRunner : IFrameSystem
         _pool.EnsureCapacity(count);
         while (_pool.Count < count)
         {
-            _pool.Push(new TweenNode(this) { Pooled = true });
+            var node = new TweenNode(this) { Pooled = true };
+            node.Entries.EnsureCapacity(ReservedSequenceSteps);
+            _pool.Push(node);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using Tolvane;
@@ -18,6 +19,7 @@ public sealed class EntityManager : TolvaneModule
     private readonly List<Entity> _hideScratch = new();
     // Checked on every show; the reflection behind the check allocates.
     private readonly HashSet<Type> _validLogicTypes = new();
+    private readonly List<SceneObject> _prewarmed = new();
     private ObjectPoolManager? _objectPoolManager;
     private int _serial;
 
@@ -88,6 +90,8 @@ public sealed class EntityManager : TolvaneModule
     /// <summary>
     /// Builds idle instances of the asset name until the group's pool holds <paramref name="count"/> of them, each
     /// with its logic made and initialised as a first show would, so that showing them later builds nothing.
+    /// They are all in the scene together for a moment, as a full pool in play would be, so that the physics
+    /// world makes a body and a shape for each of them (it keeps both when they go).
     /// </summary>
     /// <returns>How many were built; fewer when the logic type or the template is bad (logged).</returns>
     public int Prewarm(Type logicType, string groupName, string assetName, string templateName, int count)
@@ -97,7 +101,9 @@ public sealed class EntityManager : TolvaneModule
             return 0;
         }
         var group = GetGroupOrThrow(groupName);
-        int missing = count - group.InstancePool.CountOf(assetName);
+        // Idle instances beyond the capacity would only be released again at the pool's next clean-up.
+        var pool = group.InstancePool;
+        int missing = Math.Min(count - pool.CountOf(assetName), pool.Capacity - pool.Count);
         // Every instance of the group may be shown at once.
         group.Reserve(group.InstancePool.Count + Math.Max(missing, 0));
         var info = ShowEntityInfo.Create(logicType, null, null);
@@ -108,19 +114,28 @@ public sealed class EntityManager : TolvaneModule
                 var instance = Build(templateName, group);
                 if (instance == null)
                 {
-                    return i;
+                    break;
                 }
                 var entity = instance.AddComponent<Entity>();
                 entity.OnInit(0, assetName, group, true, info);
-                // As a hidden and recycled entity is: object inactive, logic off until its first show.
+                // As a hidden and recycled entity is: logic off until its first show, object inactive below.
                 entity.Logic.Enabled = false;
-                instance.SetActive(false);
                 group.InstancePool.Register(EntityInstanceObject.Create(assetName, instance), false);
+                _prewarmed.Add(instance);
             }
-            return Math.Max(missing, 0);
+            if (group.Node.SceneObject.Scene.Services.TryGet<PhysicsWorld>(out var physics))
+            {
+                physics.SyncTransforms();
+            }
+            for (int i = 0; i < _prewarmed.Count; i++)
+            {
+                _prewarmed[i].SetActive(false);
+            }
+            return _prewarmed.Count;
         }
         finally
         {
+            _prewarmed.Clear();
             ReferencePool.Release(info);
         }
     }

@@ -10,6 +10,7 @@ using RingRail.Game.World.Stones;
 using RingRail.Game.World.Track;
 using RingRail.Game.World.Trains;
 using Tolvane;
+using TolvaneHost.Entities;
 using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Worlds;
@@ -39,6 +40,9 @@ public static class WorldPools
     /// <summary>Timers beyond one per bullet and per stone: the trains' firing and unloading.</summary>
     public const int OtherTimers = 64;
 
+    /// <summary>Trains shown at once: a full convoy in this world and in the preview, and those in windows.</summary>
+    public const int Trains = 48;
+
     /// <summary>Events fired in one frame: a car's load landing in the building reports each piece.</summary>
     public const int EventsPerFrame = 256;
 
@@ -52,12 +56,28 @@ public static class WorldPools
         return BulletEntity.MaxGroundPieces + 1 + Lauch.App.StoneGetMaterialCount + car + PiecesInFlight;
     }
 
+    /// <summary>
+    /// Trains of every level up to one above the best merged so far, as many of each as the convoy holds and one
+    /// more (a merge shows the new train before the three it replaces go): a merge or a purchase builds none.
+    /// </summary>
+    private static void WarmTrains(EntityComponent entities)
+    {
+        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
+        int perLevel = world.GetItemMaxCount() + 1;
+        int top = Math.Min(Lauch.App.ItemMaxLevel, world.MaxCompoundID.Value + 1);
+        for (int level = 1; level <= top; level++)
+        {
+            entities.PrewarmFormConfig<TrainEntity>(ConstClassValue.GetTrainStr(level), perLevel);
+        }
+    }
+
     /// <summary>Builds what the pools lack; call it once the world model is loaded and the entity groups exist.</summary>
     public static void Warm()
     {
         var entities = Lauch.Entity;
         int pieces = Pieces();
         entities.Prewarm<RawMaterialEntity>(StonesTemplates.MaterialTemplate, StonesTemplates.MaterialTemplate, pieces);
+        WarmTrains(entities);
         entities.Prewarm<BulletEntity>(EffectsTemplates.BulletName, EffectsTemplates.BulletName, Bullets);
         entities.Prewarm<BoomEffectEntity>(EffectsTemplates.BoomEffectName, EffectsTemplates.BoomEffectName, HitEffects);
         entities.PrewarmFormConfig<BoomEffectEntity>(BulletEntity.GoldBoomEffectName, GoldHitEffects);
@@ -78,6 +98,13 @@ public static class WorldPools
         Lauch.Event.Reserve(EventsPerFrame);
         ReferencePool.Reserve<ShowBuildProgressEventArg>(EventsPerFrame);
         ReferencePool.Reserve<RawMaterialData>(pieces);
+        // A train shown by a purchase or a merge takes a state machine and its states from the pool.
+        ReferencePool.Reserve<TrainData>(Trains);
+        ReferencePool.Reserve<Train.CreatingState>(Trains);
+        ReferencePool.Reserve<Train.AttackPlayingState>(Trains);
+        ReferencePool.Reserve<Train.CompoundingState>(Trains);
+        ReferencePool.Reserve<Train.BeCompoundState>(Trains);
+        ReferencePool.Reserve<Train.ShowState>(Trains);
         ReferencePool.Reserve<RawMaterialFlight>(PiecesInFlight);
         ReferencePool.Reserve<BulletData>(Bullets);
         ReferencePool.Reserve<SpawnData>(HitEffects + GoldHitEffects);
