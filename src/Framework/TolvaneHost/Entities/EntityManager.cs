@@ -20,6 +20,9 @@ public sealed class EntityManager : TolvaneModule
     // Checked on every show; the reflection behind the check allocates.
     private readonly HashSet<Type> _validLogicTypes = new();
     private readonly List<SceneObject> _prewarmed = new();
+
+    private const float PrewarmSpacing = 4f;
+    private const float PrewarmDepth = -10000f;
     private ObjectPoolManager? _objectPoolManager;
     private int _serial;
 
@@ -125,11 +128,18 @@ public sealed class EntityManager : TolvaneModule
             }
             if (group.Node.SceneObject.Scene.Services.TryGet<PhysicsWorld>(out var physics))
             {
+                // In a row far below the world while the physics world builds them: a thousand bounds in one spot
+                // make its tree of bounds a list, and every insertion walks it.
+                for (int i = 0; i < _prewarmed.Count; i++)
+                {
+                    _prewarmed[i].Transform.Position = new Vector3(i * PrewarmSpacing, PrewarmDepth, 0f);
+                }
                 physics.SyncTransforms();
             }
             for (int i = 0; i < _prewarmed.Count; i++)
             {
                 _prewarmed[i].SetActive(false);
+                _prewarmed[i].Transform.LocalPosition = Vector3.Zero;
             }
             return _prewarmed.Count;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
@@ -10,6 +11,7 @@ using RingRail.Game.World.Stones;
 using RingRail.Game.World.Track;
 using RingRail.Game.World.Trains;
 using Tolvane;
+using TolvaneHost;
 using TolvaneHost.Entities;
 using TolvaneHost.Util;
 
@@ -23,7 +25,7 @@ namespace RingRail.Game.World.Worlds;
 public static class WorldPools
 {
     /// <summary>Pieces thrown into the building or landing on the ring at one time, beyond the pile and the car.</summary>
-    public const int PiecesInFlight = 128;
+    public const int PiecesInFlight = 256;
 
     /// <summary>Bullets under way at once: about 130 with ten trains of the top level, so with room to spare.</summary>
     public const int Bullets = 192;
@@ -74,6 +76,7 @@ public static class WorldPools
     /// <summary>Builds what the pools lack; call it once the world model is loaded and the entity groups exist.</summary>
     public static void Warm()
     {
+        long start = Stopwatch.GetTimestamp();
         var entities = Lauch.Entity;
         int pieces = Pieces();
         entities.Prewarm<RawMaterialEntity>(StonesTemplates.MaterialTemplate, StonesTemplates.MaterialTemplate, pieces);
@@ -111,5 +114,6 @@ public static class WorldPools
         ReferencePool.Reserve<GetGoldInfo>(GoldTexts);
         // A broken stone holds its timer until it grows back; every stone of the field may be broken at once.
         ReferencePool.Reserve<TimeKeepData>(stones + Bullets + OtherTimers);
+        Log.Info("Pools filled for {0} pieces in {1:F0} ms", pieces, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 }
