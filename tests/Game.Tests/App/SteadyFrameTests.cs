@@ -45,6 +45,10 @@ public sealed class SteadyFrameTests : IDisposable
         _game.RunUntilPlaying();
         _game.Host.Frames(WarmupFrames);
 
+        // A collection first, as one may come at any time: what the runtime caches only weakly (a type's name,
+        // how to make one) is gone then, and a frame that leans on it allocates in every run, not in some.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _game.Host.Frames(MeasuredFrames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -13,6 +13,9 @@ namespace TolvaneHost.Entities;
 /// </summary>
 public sealed class EntityManager : TolvaneModule
 {
+    private const float PrewarmSpacing = 4f;
+    private const float PrewarmDepth = -10000f;
+
     private readonly Dictionary<string, EntityGroup> _groups = new(StringComparer.Ordinal);
     private readonly List<EntityGroup> _groupList = new();
     private readonly Queue<Entity> _recycleQueue = new();
@@ -20,9 +23,7 @@ public sealed class EntityManager : TolvaneModule
     // Checked on every show; the reflection behind the check allocates.
     private readonly HashSet<Type> _validLogicTypes = new();
     private readonly List<SceneObject> _prewarmed = new();
-
-    private const float PrewarmSpacing = 4f;
-    private const float PrewarmDepth = -10000f;
+    private readonly List<Vector3> _prewarmedPositions = new();
     private ObjectPoolManager? _objectPoolManager;
     private int _serial;
 
@@ -125,11 +126,12 @@ public sealed class EntityManager : TolvaneModule
                 entity.Logic.Enabled = false;
                 group.InstancePool.Register(EntityInstanceObject.Create(assetName, instance), false);
                 _prewarmed.Add(instance);
+                _prewarmedPositions.Add(instance.Transform.LocalPosition);
             }
             if (group.Node.SceneObject.Scene.Services.TryGet<PhysicsWorld>(out var physics))
             {
                 // In a row far below the world while the physics world builds them: a thousand bounds in one spot
-                // make its tree of bounds a list, and every insertion walks it.
+                // make its tree of bounds deep, and every insertion walks it.
                 for (int i = 0; i < _prewarmed.Count; i++)
                 {
                     _prewarmed[i].Transform.Position = new Vector3(i * PrewarmSpacing, PrewarmDepth, 0f);
@@ -139,13 +141,14 @@ public sealed class EntityManager : TolvaneModule
             for (int i = 0; i < _prewarmed.Count; i++)
             {
                 _prewarmed[i].SetActive(false);
-                _prewarmed[i].Transform.LocalPosition = Vector3.Zero;
+                _prewarmed[i].Transform.LocalPosition = _prewarmedPositions[i];
             }
             return _prewarmed.Count;
         }
         finally
         {
             _prewarmed.Clear();
+            _prewarmedPositions.Clear();
             ReferencePool.Release(info);
         }
     }

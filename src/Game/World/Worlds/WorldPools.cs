@@ -19,8 +19,9 @@ namespace RingRail.Game.World.Worlds;
 
 /// <summary>
 /// Fills the pools that grow in play to their steady size while the game loads, so that play builds nothing:
-/// the pieces (the pile on the ring, a full car and those in the air), bullets, hit effects and gold texts, and
-/// the pooled data they are shown with and the timers of bullets and broken stones.
+/// the pieces (the pile on the ring, a full car and those in the air), bullets, hit effects, gold texts and
+/// trains, the pooled data and states they are shown with, the timers of bullets and broken stones, the tweens
+/// of landing pieces and growing stones, and the events of a load landing in the building.
 /// </summary>
 public static class WorldPools
 {
