@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using RingRail.Benchmarks;
 
-// Usage: RingRail.Benchmarks [name ...] [--runs N]. Without names every benchmark runs. Each benchmark runs
+// Usage: RingRail.Benchmarks [name ...] [--runs N] [--warmup FRAMES]. Without names every benchmark runs. Each benchmark runs
 // in a process of its own, so that none measures a game left behind by another (the framework is one per
 // process) nor a heap or JIT state warmed by it.
 var names = new List<string>();
@@ -11,6 +11,11 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0)
     {
         runs = n;
+        i++;
+    }
+    else if (args[i] == "--warmup" && i + 1 < args.Length && int.TryParse(args[i + 1], out var w) && w >= 0)
+    {
+        BenchmarkOptions.WarmupFrames = w;
         i++;
     }
     else
@@ -47,6 +52,11 @@ foreach (var bench in chosen)
     {
         start.ArgumentList.Add("--runs");
         start.ArgumentList.Add(runs.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+    if (BenchmarkOptions.WarmupFrames is { } frames)
+    {
+        start.ArgumentList.Add("--warmup");
+        start.ArgumentList.Add(frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
     using var child = Process.Start(start)!;
     child.WaitForExit();

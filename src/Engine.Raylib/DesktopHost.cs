@@ -131,10 +131,23 @@ public sealed class DesktopHost
         finally
         {
             Loop.Shutdown();
-            _renderer.Dispose();
-            _input?.Dispose();
-            Raylib_cs.Raylib.CloseWindow();
+            Close();
         }
+    }
+
+    /// <summary>Lets go of the renderer and the input device and closes the window (for a caller that ticks the loop itself).</summary>
+    public void Close()
+    {
+        if (_renderer == null)
+        {
+            return;
+        }
+        Loop.Renderer = null;
+        _renderer.Dispose();
+        _renderer = null;
+        _input?.Dispose();
+        _input = null;
+        Raylib_cs.Raylib.CloseWindow();
     }
 
     private void HandleHostKeys(InputState input)

@@ -121,6 +121,9 @@ public sealed class FontFace : IDisposable
     /// <summary>One file and its rasters by height.</summary>
     private sealed class Weight
     {
+        // Rasters kept however long unused; beyond them the unused ones go.
+        private const int KeptRasters = 32;
+
         private static bool s_ReportedLoadFailure;
         private readonly Dictionary<int, FontRaster> _rasters = new();
         private readonly List<int> _drop = new();
@@ -207,7 +210,9 @@ public sealed class FontFace : IDisposable
             _drop.Clear();
             foreach (var (size, raster) in _rasters)
             {
-                if (all || (size != MetricsSize && raster.LastUsedFrame < unusedSince))
+                // Up to a few dozen heights stay whatever their age: a window seen once a minute would load its
+                // rasters again every time, and a raster is a texture and a few tables of glyphs.
+                if (all || (size != MetricsSize && raster.LastUsedFrame < unusedSince && _rasters.Count - _drop.Count > KeptRasters))
                 {
                     _drop.Add(size);
                 }

@@ -23,7 +23,7 @@ internal sealed class LabelDrawer
     public void Draw(Label label, in UIAffine m, long frame)
     {
         var baseColor = label.DrawColor;
-        if (label.Text.Length == 0 || baseColor.A <= 0f)
+        if (label.TextLength == 0 || baseColor.A <= 0f)
         {
             return;
         }

@@ -4,13 +4,15 @@ using RingRail.Engine.UI.Sprites;
 namespace RingRail.Engine.Raylib.UI;
 
 /// <summary>
-/// GPU textures of the sprite library's pictures, made on first use (mipmapped, trilinear, so panels
-/// stay smooth when the window is small) and remade when a name gets a new picture.
+/// GPU textures of the sprite library's pictures (mipmapped, trilinear, so panels stay smooth when the window
+/// is small), remade when a name gets a new picture. The first draw, under the loading screen, makes every
+/// picture the library has then, so that a sprite first seen in play (a coin, a lock) is not painted then.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly SpriteLibrary _library;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private bool _madeAll;
 
     public SpriteTextures(SpriteLibrary library)
     {
@@ -21,6 +23,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public bool TryGet(string name, out SpriteImage image, out Texture2D texture)
     {
         texture = default;
+        if (!_madeAll)
+        {
+            _madeAll = true;
+            foreach (var known in _library.GenerateAll())
+            {
+                TryGet(known, out _, out _);
+            }
+        }
         if (!_library.TryGet(name, out image))
         {
             return false;

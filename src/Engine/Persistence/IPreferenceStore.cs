@@ -18,6 +18,9 @@ public interface IPreferenceStore
 
     void SetString(string key, string value);
 
+    /// <summary>Sets a text from characters (a number formatted in place); a store may keep them without making a string.</summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
     /// <summary>True when the key holds a value of any of the three types.</summary>
     bool Has(string key);
 

@@ -7,7 +7,7 @@ internal sealed class PreferenceData
 
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
 
-    public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, PreferenceText> Strings { get; } = new(StringComparer.Ordinal);
 
     public int Count => Ints.Count + Floats.Count + Strings.Count;
 

@@ -142,7 +142,7 @@ internal static class PreferenceFile
             }
             data.Ints.Remove(entry.Name);
             data.Floats.Remove(entry.Name);
-            data.Strings[entry.Name] = entry.Value.GetString()!;
+            data.Strings[entry.Name] = new PreferenceText(entry.Value.GetString()!);
         }
         return true;
     }

@@ -20,6 +20,10 @@ internal sealed class PreferenceFileWriter
     private readonly string _path;
     private readonly string _temp;
     private readonly string _backup;
+    // On Linux the paths go to libc as they are, with no handle objects: null elsewhere.
+    private readonly byte[]? _pathBytes;
+    private readonly byte[]? _tempBytes;
+    private readonly byte[]? _backupBytes;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _json;
 
@@ -29,6 +33,12 @@ internal sealed class PreferenceFileWriter
         _temp = Path.Combine(folder, PreferenceStore.TempFileName);
         _backup = Path.Combine(folder, PreferenceStore.BackupFileName);
         _json = new Utf8JsonWriter(_buffer, WriterOptions);
+        if (OperatingSystem.IsLinux())
+        {
+            _pathBytes = LinuxFile.PathBytes(_path);
+            _tempBytes = LinuxFile.PathBytes(_temp);
+            _backupBytes = LinuxFile.PathBytes(_backup);
+        }
     }
 
     /// <summary>
@@ -43,6 +53,11 @@ internal sealed class PreferenceFileWriter
         _json.Reset(_buffer);
         Serialize(_json, data);
         _json.Flush();
+        if (_pathBytes != null)
+        {
+            WriteOnLinux();
+            return;
+        }
         using (var handle = File.OpenHandle(_temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             RandomAccess.Write(handle, _buffer.WrittenSpan, 0);
@@ -56,6 +71,21 @@ internal sealed class PreferenceFileWriter
         {
             File.Move(_temp, _path, overwrite: true);
         }
+    }
+
+    /// <summary>What <see cref="File.Replace(string, string, string?, bool)"/> does there: the old file keeps a second name as the backup, then the new one is renamed over it.</summary>
+    private void WriteOnLinux()
+    {
+        LinuxFile.WriteFlushed(_tempBytes!, _buffer.WrittenSpan);
+        if (File.Exists(_path))
+        {
+            LinuxFile.DeleteIfPresent(_backupBytes!);
+            if (!LinuxFile.TryLink(_pathBytes!, _backupBytes!))
+            {
+                File.Copy(_path, _backup, overwrite: true);
+            }
+        }
+        LinuxFile.Rename(_tempBytes!, _pathBytes!);
     }
 
     private static void Serialize(Utf8JsonWriter writer, PreferenceData data)
@@ -83,7 +113,7 @@ internal sealed class PreferenceFileWriter
         writer.WriteStartObject(PreferenceFile.StringsSection);
         foreach (var (key, value) in data.Strings)
         {
-            writer.WriteString(key, value);
+            writer.WriteString(key, value.Span);
         }
         writer.WriteEndObject();
         writer.WriteEndObject();

@@ -87,7 +87,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         _data.Floats.TryGetValue(key, out var value) ? value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
+        _data.Strings.TryGetValue(key, out var value) ? value.ToString() : defaultValue;
 
     public void SetInt(string key, int value)
     {
@@ -134,20 +134,33 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        ref string slot = ref CollectionsMarshal.GetValueRefOrNullRef(_data.Strings, key);
-        if (!Unsafe.IsNullRef(ref slot))
+        if (_data.Strings.TryGetValue(key, out var text))
         {
-            if (!string.Equals(slot, value, StringComparison.Ordinal))
+            if (text.Set(value))
             {
-                slot = value;
                 MarkDirty();
             }
             return;
         }
         _data.Ints.Remove(key);
         _data.Floats.Remove(key);
-        _data.Strings[key] = value;
+        _data.Strings[key] = new PreferenceText(value);
         MarkDirty();
+    }
+
+    /// <summary>Sets a text from characters: a key that holds a text already takes them into its own buffer.</summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_data.Strings.TryGetValue(key, out var text))
+        {
+            if (text.Set(value))
+            {
+                MarkDirty();
+            }
+            return;
+        }
+        SetString(key, value.ToString());
     }
 
     public bool Has(string key) =>

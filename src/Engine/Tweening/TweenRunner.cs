@@ -14,6 +14,8 @@ public sealed class TweenRunner : IFrameSystem
     // Frame times add up in floating point; a tween is done when it is this close to its end.
     private const double CompletionTolerance = 1e-6;
     private const double StartTolerance = 1e-9;
+    // Steps a reserved tween has room for when it serves as a sequence: the game's sequences have a few.
+    private const int ReservedSequenceSteps = 4;
 
     private readonly List<TweenNode> _running = new();
     private readonly List<TweenNode> _added = new();
@@ -125,6 +127,23 @@ public sealed class TweenRunner : IFrameSystem
             }
         }
         Compact(_running);
+    }
+
+    /// <summary>
+    /// Makes idle tweens until that many exist idle, for the tweens a game runs at once (made at load, not in
+    /// play), each with room for a short sequence's steps.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _added.EnsureCapacity(count);
+        _pool.EnsureCapacity(count);
+        while (_pool.Count < count)
+        {
+            var node = new TweenNode(this) { Pooled = true };
+            node.Entries.EnsureCapacity(ReservedSequenceSteps);
+            _pool.Push(node);
+        }
     }
 
     internal TweenNode Rent(TweenKind kind, float duration)

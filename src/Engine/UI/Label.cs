@@ -14,22 +14,41 @@ public sealed class Label : Graphic
     private readonly TextLayout m_Placed = new();
     private LayoutKey m_MeasuredKey;
     private LayoutKey m_PlacedKey;
-    private string m_Text = string.Empty;
+    // The text lives in a buffer of its own so that a number shown every frame can be written in place;
+    // the string is made only when someone asks for it.
+    private char[] m_Chars = [];
+    private int m_Length;
+    private string? m_Text = string.Empty;
+    private int m_Version;
     private string? m_VisibleText;
     private bool m_RichText = true;
 
     public string Text
     {
-        get => m_Text;
+        get => m_Text ??= new string(m_Chars, 0, m_Length);
         set
         {
             value ??= string.Empty;
-            if (value == m_Text)
+            if (!ReferenceEquals(value, m_Text))
             {
-                return;
+                Store(value);
+                m_Text = value;
             }
-            m_Text = value;
-            m_VisibleText = null;
+        }
+    }
+
+    /// <summary>The text without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => m_Chars.AsSpan(0, m_Length);
+
+    /// <summary>Number of characters of the text, tags included.</summary>
+    public int TextLength => m_Length;
+
+    /// <summary>Sets the text from characters; nothing is allocated unless it is longer than any text before.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (Store(text))
+        {
+            m_Text = null;
         }
     }
 
@@ -76,7 +95,7 @@ public sealed class Label : Graphic
     }
 
     /// <summary>The text as read on screen (tags removed for rich text).</summary>
-    public string VisibleText => m_VisibleText ??= m_RichText ? UI.RichText.StripTags(m_Text) : m_Text;
+    public string VisibleText => m_VisibleText ??= m_RichText ? UI.RichText.StripTags(Text) : Text;
 
     public IFontMetrics Metrics => Scene.Services.TryGet<IFontMetrics>(out var metrics) ? metrics : FallbackFontMetrics.Instance;
 
@@ -98,11 +117,11 @@ public sealed class Label : Graphic
         {
             settings = settings with { FontSize = FittedSize(rect) };
         }
-        var key = new LayoutKey(m_Text, settings, metrics, metrics.Generation, rect);
+        var key = new LayoutKey(m_Version, settings, metrics, metrics.Generation, rect);
         if (key != m_PlacedKey)
         {
             m_PlacedKey = key;
-            m_Placed.Build(m_Text, key.Settings, metrics, rect);
+            m_Placed.Build(TextSpan, key.Settings, metrics, rect);
         }
         return m_Placed;
     }
@@ -126,14 +145,32 @@ public sealed class Label : Graphic
     private TextLayout Measure()
     {
         var metrics = Metrics;
-        var key = new LayoutKey(m_Text, Settings with { WordWrap = false, Alignment = TextAnchor.UpperLeft }, metrics, metrics.Generation, default);
+        var key = new LayoutKey(m_Version, Settings with { WordWrap = false, Alignment = TextAnchor.UpperLeft }, metrics, metrics.Generation, default);
         if (key != m_MeasuredKey)
         {
             m_MeasuredKey = key;
-            m_Measured.Build(m_Text, key.Settings, metrics, default);
+            m_Measured.Build(TextSpan, key.Settings, metrics, default);
         }
         return m_Measured;
     }
 
-    private readonly record struct LayoutKey(string? Text, TextSettings Settings, IFontMetrics? Metrics, int Generation, UIRect Rect);
+    /// <summary>Copies the text into the buffer when it differs; false when it is the same.</summary>
+    private bool Store(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan))
+        {
+            return false;
+        }
+        if (text.Length > m_Chars.Length)
+        {
+            m_Chars = new char[Math.Max(text.Length, m_Chars.Length * 2)];
+        }
+        text.CopyTo(m_Chars);
+        m_Length = text.Length;
+        m_Version++;
+        m_VisibleText = null;
+        return true;
+    }
+
+    private readonly record struct LayoutKey(int Version, TextSettings Settings, IFontMetrics? Metrics, int Generation, UIRect Rect);
 }

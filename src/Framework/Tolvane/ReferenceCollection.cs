@@ -46,6 +46,21 @@ internal sealed class ReferenceCollection
         return (IReference)Activator.CreateInstance(m_ReferenceType)!;
     }
 
+    /// <summary>Adds idle objects until count exist, in use or idle, with room in the queue for all of them back.</summary>
+    public void Reserve<T>(int count) where T : class, IReference, new()
+    {
+        lock (m_References)
+        {
+            m_References.EnsureCapacity(count);
+            int missing = count - m_UsingReferenceCount - m_References.Count;
+            for (int i = 0; i < missing; i++)
+            {
+                m_References.Enqueue(new T());
+                m_AddReferenceCount++;
+            }
+        }
+    }
+
     public void Release(IReference reference, bool strictCheck)
     {
         reference.Clear();

@@ -26,6 +26,12 @@ public static class ReferencePool
         return GetCollection(referenceType).Acquire();
     }
 
+    /// <summary>
+    /// Makes the objects of T that a game will use at once before it needs them (at load), so that acquiring
+    /// them in play allocates nothing: idle ones are added until count exist, in use or idle.
+    /// </summary>
+    public static void Reserve<T>(int count) where T : class, IReference, new() => GetCollection(typeof(T)).Reserve<T>(count);
+
     /// <summary>Clears the object and keeps it for the next acquire of its type.</summary>
     public static void Release(IReference reference)
     {

@@ -23,6 +23,9 @@ public sealed class EventComponent : TolvaneComponent
     /// <summary>Queues the event for delivery at the event module's next update; the service releases it afterwards.</summary>
     public void Fire(object? sender, GameEventArgs e) => m_EventManager.Fire(sender, e);
 
+    /// <summary>Room for that many events fired in one frame, made now (at load) rather than in play.</summary>
+    public void Reserve(int count) => m_EventManager.Reserve(count);
+
     /// <summary>Delivers the event before returning; the service releases it afterwards.</summary>
     public void FireNow(object? sender, GameEventArgs e) => m_EventManager.FireNow(sender, e);
 

@@ -13,6 +13,9 @@ namespace TolvaneHost;
 /// </summary>
 public sealed class PreferenceSettingHelper : ISettingHelper
 {
+    // The longest text of a long or a double in general format ("-1.79769313486232E+308"), with room to spare.
+    private const int NumberTextLength = 32;
+
     private readonly IPreferenceStore m_Store;
 
     public PreferenceSettingHelper(IPreferenceStore store)
@@ -81,7 +84,12 @@ public sealed class PreferenceSettingHelper : ISettingHelper
         return defaultValue;
     }
 
-    public void SetLong(string settingName, long value) => m_Store.SetString(settingName, LongToText(value));
+    public void SetLong(string settingName, long value)
+    {
+        Span<char> text = stackalloc char[NumberTextLength];
+        value.TryFormat(text, out int written, default, Utility.Text.Culture);
+        m_Store.SetString(settingName, text[..written]);
+    }
 
     public double GetDouble(string settingName, double defaultValue)
     {
@@ -94,7 +102,13 @@ public sealed class PreferenceSettingHelper : ISettingHelper
         return defaultValue;
     }
 
-    public void SetDouble(string settingName, double value) => m_Store.SetString(settingName, DoubleToText(value));
+    // The gold is saved on every hit: formatted on the stack, the store copies the characters.
+    public void SetDouble(string settingName, double value)
+    {
+        Span<char> text = stackalloc char[NumberTextLength];
+        value.TryFormat(text, out int written, "G15", Utility.Text.Culture);
+        m_Store.SetString(settingName, text[..written]);
+    }
 
     private static void Unreadable(string settingName, string text, string fallback) =>
         TolvaneLog.Warning("Saved value '{0}' is not a number ('{1}'); using {2}.", settingName, text, fallback);

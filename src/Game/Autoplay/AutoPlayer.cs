@@ -227,7 +227,7 @@ public sealed class AutoPlayer : IInputDevice
         var node = m_Finder.FindShown(button);
         var price = node == null ? null : UIButtonFinder.FindShownChild(node, PriceName);
         var label = price?.GetComponentInChildren<Label>();
-        return label != null && ShownAmount.TryParse(label.Text, out double amount) ? amount : double.PositiveInfinity;
+        return label != null && ShownAmount.TryParse(label.TextSpan, out double amount) ? amount : double.PositiveInfinity;
     }
 
     /// <summary>True when the advertisement habit allows one more now.</summary>

@@ -22,6 +22,33 @@ public sealed class PreferenceStoreFileTests : IDisposable
     ];
 
     [Fact]
+    public void SetStringFromCharacters_OverwritesInPlace_MarksDirtyOnlyOnChange_AndSavesTheSameFile()
+    {
+        var byString = PreferenceStore.Open(_folder.Path);
+        byString.SetString("gold", "12345.5");
+        byString.SetString("gold", "9.25");
+        byString.Save();
+        string expected = File.ReadAllText(Prefs);
+
+        File.Delete(Prefs);
+        var byChars = PreferenceStore.Open(_folder.Path);
+        var buffer = "12345.5".ToCharArray();
+        byChars.SetString("gold", buffer);
+        byChars.Save();
+        "9.25".CopyTo(buffer);
+        byChars.SetString("gold", buffer.AsSpan(0, 4));
+        Assert.True(byChars.IsDirty);
+        "1".CopyTo(buffer);
+        Assert.Equal("9.25", byChars.GetString("gold"));
+        byChars.Save();
+        byChars.SetString("gold", "9.25".AsSpan());
+        Assert.False(byChars.IsDirty);
+
+        Assert.Equal(expected, File.ReadAllText(Prefs));
+        Assert.Equal("9.25", PreferenceStore.Open(_folder.Path).GetString("gold"));
+    }
+
+    [Fact]
     public void Save_ThenOpen_RoundTripsAllThreeTypesExactly()
     {
         string[] keys = ["gamePlayTime", "<Root>.World1.Item_3", "", "ключ ü 鍵 🚂", "a\"b\\c\n", "Good_1_2"];

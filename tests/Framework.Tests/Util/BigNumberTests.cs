@@ -31,6 +31,7 @@ public class BigNumberTests
         var n = new BigNumber(num);
         Assert.Equal(text, n.ToString());
         Assert.Equal(text, n.ToValue());
+        Assert.Equal(text, new TextBuffer(1).Append("").Append(n).ToString());
     }
 
     [Fact]

@@ -41,6 +41,17 @@ public sealed class SpriteLibrary
 
     public bool Contains(string name) => m_Images.ContainsKey(name) || m_Generators.ContainsKey(name);
 
+    /// <summary>Every name, its generator run now: for a backend that makes all its textures while the game loads.</summary>
+    public List<string> GenerateAll()
+    {
+        foreach (var (name, generator) in m_Generators)
+        {
+            m_Images[name] = generator();
+        }
+        m_Generators.Clear();
+        return [.. m_Images.Keys];
+    }
+
     /// <summary>The picture of a name, generating it on first use; a missing name is logged once.</summary>
     public bool TryGet(string name, out SpriteImage image)
     {

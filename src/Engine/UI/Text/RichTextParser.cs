@@ -39,7 +39,7 @@ public sealed class RichTextParser
     }
 
     /// <summary>Appends the characters of the text to output; markup is read only when rich is set.</summary>
-    public void Parse(string text, TextStyle baseStyle, bool rich, List<StyledChar> output)
+    public void Parse(ReadOnlySpan<char> text, TextStyle baseStyle, bool rich, List<StyledChar> output)
     {
         m_Colors.Clear();
         m_Sizes.Clear();
@@ -102,7 +102,7 @@ public sealed class RichTextParser
         return style with { Bold = baseStyle.Bold || m_Bold > 0, Italic = baseStyle.Italic || m_Italic > 0 };
     }
 
-    private static int Append(string text, int i, TextStyle style, List<StyledChar> output)
+    private static int Append(ReadOnlySpan<char> text, int i, TextStyle style, List<StyledChar> output)
     {
         char c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
@@ -116,10 +116,14 @@ public sealed class RichTextParser
     }
 
     /// <summary>Copies up to the closing noparse tag (or the end) as typed; returns the index after it.</summary>
-    private int AppendNoParse(string text, int i, TextStyle baseStyle, List<StyledChar> output)
+    private int AppendNoParse(ReadOnlySpan<char> text, int i, TextStyle baseStyle, List<StyledChar> output)
     {
         const string close = "</noparse>";
-        int end = text.IndexOf(close, i, StringComparison.OrdinalIgnoreCase);
+        int end = text[i..].IndexOf(close, StringComparison.OrdinalIgnoreCase);
+        if (end >= 0)
+        {
+            end += i;
+        }
         int stop = end < 0 ? text.Length : end;
         var style = Current(baseStyle);
         while (i < stop)
@@ -133,14 +137,18 @@ public sealed class RichTextParser
     /// Reads a tag at start and applies it: its length when it was markup, 0 when it is text, and minus
     /// its length for an opening noparse tag.
     /// </summary>
-    private int TryApplyTag(string text, int start, TextStyle baseStyle)
+    private int TryApplyTag(ReadOnlySpan<char> text, int start, TextStyle baseStyle)
     {
-        int end = text.IndexOf('>', start + 1);
+        int end = text[(start + 1)..].IndexOf('>');
+        if (end >= 0)
+        {
+            end += start + 1;
+        }
         if (end < 0)
         {
             return 0;
         }
-        var body = text.AsSpan(start + 1, end - start - 1);
+        var body = text.Slice(start + 1, end - start - 1);
         bool closing = body.Length > 0 && body[0] == '/';
         if (closing)
         {

@@ -29,7 +29,7 @@ public sealed class TextLayout
     public float Height { get; private set; }
 
     /// <summary>Lays the text out in rect (local units, y up); wrapping, when set, keeps lines within its width.</summary>
-    public void Build(string text, in TextSettings settings, IFontMetrics metrics, UIRect rect)
+    public void Build(ReadOnlySpan<char> text, in TextSettings settings, IFontMetrics metrics, UIRect rect)
     {
         m_Chars.Clear();
         m_Advances.Clear();

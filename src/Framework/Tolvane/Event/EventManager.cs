@@ -89,6 +89,16 @@ public sealed class EventManager : TolvaneModule
     }
 
     /// <summary>Queues the event; it is delivered during the next update. Safe from any thread.</summary>
+    /// <summary>Room for that many events fired in one frame, their queue entries made now rather than in play.</summary>
+    public void Reserve(int count)
+    {
+        lock (m_Events)
+        {
+            m_Events.EnsureCapacity(count);
+        }
+        ReferencePool.Reserve<EventRecord>(count);
+    }
+
     public void Fire(object? sender, GameEventArgs e)
     {
         if (e == null)

@@ -25,6 +25,9 @@ public interface IObjectPool<T> where T : ObjectBase
     /// <summary>Adds an object, in use when <paramref name="spawned"/> is true.</summary>
     void Register(T obj, bool spawned);
 
+    /// <summary>Objects of that name, in use or idle.</summary>
+    int CountOf(string name);
+
     bool CanSpawn(string name);
 
     /// <summary>An idle object of that name, now in use; null when none is idle.</summary>

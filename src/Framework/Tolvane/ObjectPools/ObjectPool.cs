@@ -73,6 +73,8 @@ internal sealed class ObjectPool<T> : ObjectPoolBase, IObjectPool<T> where T : O
         }
     }
 
+    public int CountOf(string name) => _byName.TryGetValue(name ?? string.Empty, out var list) ? list.Count : 0;
+
     public bool CanSpawn(string name) => FindIdle(name) != null;
 
     public T? Spawn(string name)

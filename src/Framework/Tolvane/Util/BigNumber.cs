@@ -6,9 +6,12 @@ namespace Tolvane.Util;
 /// A large amount and its display text: thousands scaled into "K", "M", "B", "T", then two-letter
 /// units "aa", "ab", ... for every further factor of 1000.
 /// </summary>
-public struct BigNumber
+public struct BigNumber : ISpanFormattable
 {
     private const int MaxDivisions = 310;
+
+    // "-1.79769313486232E+308" and a three-letter unit, with room to spare.
+    private const int MaxLength = 32;
 
     private static readonly string[] s_Units = ["", "K", "M", "B", "T"];
     private static readonly string[] s_Letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z".Split(',');
@@ -50,12 +53,26 @@ public struct BigNumber
         return s_Letters[first] + s_Letters[k % s_Letters.Length];
     }
 
-    /// <summary>The display text, the same as <see cref="ToString"/>.</summary>
+    /// <summary>The display text, the same as <see cref="ToString()"/>.</summary>
     public readonly string ToValue() => ToString();
 
     /// <summary>Up to two decimals (one above 100 of a unit), rounded half to even; negative amounts are not scaled.</summary>
     public override readonly string ToString()
     {
+        Span<char> text = stackalloc char[MaxLength];
+        return TryFormat(text, out int written) ? new string(text[..written]) : string.Empty;
+    }
+
+    /// <summary>The display text; format and provider are ignored, the text is always that of <see cref="ToString()"/>.</summary>
+    public readonly string ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    public readonly bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+        TryFormat(destination, out charsWritten);
+
+    /// <summary>Writes the display text of <see cref="ToString()"/> without allocating; false when it does not fit.</summary>
+    public readonly bool TryFormat(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
         double v = num;
         int i = 0;
         while (v >= 1000 && i < MaxDivisions)
@@ -63,8 +80,8 @@ public struct BigNumber
             v /= 1000;
             i++;
         }
-        string unit = GetUnit(i);
-        int decimals = unit.Length > 0 && v > 100 ? 1 : 2;
+        int unitLength = UnitLength(i);
+        int decimals = unitLength > 0 && v > 100 ? 1 : 2;
         double scale = decimals == 1 ? 10.0 : 100.0;
         v = Math.Round(v * scale, MidpointRounding.ToEven) / scale;
         if (v == 0)
@@ -72,6 +89,35 @@ public struct BigNumber
             // A tiny negative amount would otherwise read "-0".
             v = 0;
         }
-        return v.ToString("G15", Utility.Text.Culture) + unit;
+        if (!v.TryFormat(destination, out int digits, "G15", Utility.Text.Culture) || destination.Length < digits + unitLength)
+        {
+            return false;
+        }
+        WriteUnit(i, destination[digits..]);
+        charsWritten = digits + unitLength;
+        return true;
+    }
+
+    private static int UnitLength(int i)
+    {
+        if (i < s_Units.Length)
+        {
+            return s_Units[i].Length;
+        }
+        return (i - s_Units.Length) / s_Letters.Length >= s_Letters.Length ? 3 : 2;
+    }
+
+    /// <summary>The unit of <see cref="GetUnit"/>, written without building it; errors are logged by it.</summary>
+    private static void WriteUnit(int i, Span<char> destination)
+    {
+        int k = i - s_Units.Length;
+        if (k < 0 || k / s_Letters.Length >= s_Letters.Length)
+        {
+            GetUnit(i).AsSpan().CopyTo(destination);
+            return;
+        }
+        int first = k / s_Letters.Length;
+        destination[0] = s_Letters[first][0];
+        destination[1] = s_Letters[k % s_Letters.Length][0];
     }
 }

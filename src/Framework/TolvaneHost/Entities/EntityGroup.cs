@@ -29,6 +29,14 @@ public sealed class EntityGroup
     /// <summary>The shown entities, in show order.</summary>
     public IReadOnlyList<Entity> Entities => _entities;
 
+    /// <summary>Room for that many shown entities, so that showing them does not grow the lists.</summary>
+    public void Reserve(int count)
+    {
+        _entities.EnsureCapacity(count);
+        _updating.EnsureCapacity(count);
+        _updateScratch.EnsureCapacity(count);
+    }
+
     internal void AddEntity(Entity entity)
     {
         _entities.Add(entity);

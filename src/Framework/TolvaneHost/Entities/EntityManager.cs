@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using Tolvane;
@@ -12,10 +13,17 @@ namespace TolvaneHost.Entities;
 /// </summary>
 public sealed class EntityManager : TolvaneModule
 {
+    private const float PrewarmSpacing = 4f;
+    private const float PrewarmDepth = -10000f;
+
     private readonly Dictionary<string, EntityGroup> _groups = new(StringComparer.Ordinal);
     private readonly List<EntityGroup> _groupList = new();
     private readonly Queue<Entity> _recycleQueue = new();
     private readonly List<Entity> _hideScratch = new();
+    // Checked on every show; the reflection behind the check allocates.
+    private readonly HashSet<Type> _validLogicTypes = new();
+    private readonly List<SceneObject> _prewarmed = new();
+    private readonly List<Vector3> _prewarmedPositions = new();
     private ObjectPoolManager? _objectPoolManager;
     private int _serial;
 
@@ -81,6 +89,68 @@ public sealed class EntityManager : TolvaneModule
             group.InstancePool.Register(EntityInstanceObject.Create(assetName, instance), true);
         }
         return ShowInstance(logicType, group, assetName, instance, isNew, parent, userData);
+    }
+
+    /// <summary>
+    /// Builds idle instances of the asset name until the group's pool holds <paramref name="count"/> of them, each
+    /// with its logic made and initialised as a first show would, so that showing them later builds nothing.
+    /// They are all in the scene together for a moment, as a full pool in play would be, so that the physics
+    /// world makes a body and a shape for each of them (it keeps both when they go).
+    /// </summary>
+    /// <returns>How many were built; fewer when the logic type or the template is bad (logged).</returns>
+    public int Prewarm(Type logicType, string groupName, string assetName, string templateName, int count)
+    {
+        if (!CheckLogicType(logicType))
+        {
+            return 0;
+        }
+        var group = GetGroupOrThrow(groupName);
+        // Idle instances beyond the capacity would only be released again at the pool's next clean-up.
+        var pool = group.InstancePool;
+        int missing = Math.Min(count - pool.CountOf(assetName), pool.Capacity - pool.Count);
+        // Every instance of the group may be shown at once.
+        group.Reserve(group.InstancePool.Count + Math.Max(missing, 0));
+        var info = ShowEntityInfo.Create(logicType, null, null);
+        try
+        {
+            for (int i = 0; i < missing; i++)
+            {
+                var instance = Build(templateName, group);
+                if (instance == null)
+                {
+                    break;
+                }
+                var entity = instance.AddComponent<Entity>();
+                entity.OnInit(0, assetName, group, true, info);
+                // As a hidden and recycled entity is: logic off until its first show, object inactive below.
+                entity.Logic.Enabled = false;
+                group.InstancePool.Register(EntityInstanceObject.Create(assetName, instance), false);
+                _prewarmed.Add(instance);
+                _prewarmedPositions.Add(instance.Transform.LocalPosition);
+            }
+            if (group.Node.SceneObject.Scene.Services.TryGet<PhysicsWorld>(out var physics))
+            {
+                // In a row far below the world while the physics world builds them: a thousand bounds in one spot
+                // make its tree of bounds deep, and every insertion walks it.
+                for (int i = 0; i < _prewarmed.Count; i++)
+                {
+                    _prewarmed[i].Transform.Position = new Vector3(i * PrewarmSpacing, PrewarmDepth, 0f);
+                }
+                physics.SyncTransforms();
+            }
+            for (int i = 0; i < _prewarmed.Count; i++)
+            {
+                _prewarmed[i].SetActive(false);
+                _prewarmed[i].Transform.LocalPosition = _prewarmedPositions[i];
+            }
+            return _prewarmed.Count;
+        }
+        finally
+        {
+            _prewarmed.Clear();
+            _prewarmedPositions.Clear();
+            ReferencePool.Release(info);
+        }
     }
 
     /// <summary>Takes an object already in the scene into the group and shows it.</summary>
@@ -179,14 +249,19 @@ public sealed class EntityManager : TolvaneModule
         _serial = 0;
     }
 
-    private static bool CheckLogicType(Type logicType)
+    private bool CheckLogicType(Type logicType)
     {
+        if (logicType != null && _validLogicTypes.Contains(logicType))
+        {
+            return true;
+        }
         if (logicType == null || logicType.IsAbstract || !typeof(EntityLogic).IsAssignableFrom(logicType)
             || logicType.GetConstructor(Type.EmptyTypes) == null)
         {
             Log.Error("Entity logic type is invalid.");
             return false;
         }
+        _validLogicTypes.Add(logicType);
         return true;
     }
 

@@ -31,6 +31,9 @@ public sealed class CustomLabel : Component
         }
     }
 
+    /// <summary>Sets the text from characters (a <see cref="Tolvane.Util.TextBuffer"/>); the label keeps its own copy.</summary>
+    public void SetText(ReadOnlySpan<char> value) => Target()?.SetText(value);
+
     public Color color
     {
         get => Target()?.Color ?? Color.White;

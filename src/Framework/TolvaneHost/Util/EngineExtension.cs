@@ -129,13 +129,28 @@ public static class EngineExtension
     public static void SetImage(this Image image, string imageName)
     {
         var table = GameEntry.GetComponent<DataTableComponent>()?.GetDataTable<SpriteConfigInfo>();
-        var row = table?.GetDataRow(r => r.ImageName == imageName);
+        var row = table == null ? null : FindSprite(table, imageName);
         if (row == null)
         {
             EngineLog.Error("imageName:" + imageName + " is not find in SpriteConfigInfo");
             return;
         }
         image.SpriteName = row.ImageSprite;
+    }
+
+    // A loop by index, not a predicate or a foreach: a lambda that captures the name and an interface's enumerator
+    // are made on every call, and offers set images in play.
+    private static SpriteConfigInfo? FindSprite(IDataTable<SpriteConfigInfo> table, string imageName)
+    {
+        var rows = table.GetAllDataRows();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].ImageName == imageName)
+            {
+                return rows[i];
+            }
+        }
+        return null;
     }
 
     /// <summary>Turns the transform about the vertical axis to face the ground point (x, z); nothing when it stands on it.</summary>

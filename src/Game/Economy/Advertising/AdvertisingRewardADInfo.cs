@@ -15,6 +15,8 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
 
     // The node names of the placements, made once: the buttons ask for their counters on every change of gold.
     private readonly Dictionary<string, string> m_NodeNames = new();
+    // The buttons ask for their counters whenever the gold changes: the node path is split only on first use.
+    private readonly Dictionary<string, (IDataNode Node, DayResetData Counter)> m_Counters = new();
 
     public AdvertisingRewardADInfo(IPublisherServices services)
         : base(AdvertisingType.Reward)
@@ -69,14 +71,20 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
             nodeName = Utility.Text.Format(DataAdvertising.AdverstisingStr, adType);
             m_NodeNames.Add(adType, nodeName);
         }
-        var node = EconomyHost.GetOrAddNode(nodeName, null);
-        if (node.GetData() is DayResetData existing)
+        // Still the node's data: a removed node goes back to the pool with its data, and either may serve elsewhere.
+        if (m_Counters.TryGetValue(adType, out var known) && ReferenceEquals(known.Node.GetData(), known.Counter)
+            && known.Node.Name == nodeName)
         {
-            return existing;
+            return known.Counter;
         }
-        var created = DayResetData.Create(node.FullName, int.MaxValue);
-        node.SetData(created);
-        return created;
+        var node = EconomyHost.GetOrAddNode(nodeName, null);
+        if (node.GetData() is not DayResetData counter)
+        {
+            counter = DayResetData.Create(node.FullName, int.MaxValue);
+            node.SetData(counter);
+        }
+        m_Counters[adType] = (node, counter);
+        return counter;
     }
 
     /// <summary>Stops listening to the publisher services.</summary>

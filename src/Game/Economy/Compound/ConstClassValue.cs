@@ -39,8 +39,13 @@ public static class ConstClassValue
     {
         LoadMaterialTrainID => "Train_Second",
         FirstTrainID => "Train_First",
+        >= 0 and < TrainNameCount => s_TrainNames[id] ??= Utility.Text.Format("Train{0}", id),
         _ => Utility.Text.Format("Train{0}", id),
     };
+
+    // Trains are shown by every purchase and merge: each level's name is made once.
+    private const int TrainNameCount = 64;
+    private static readonly string?[] s_TrainNames = new string?[TrainNameCount];
 
     public static string GetStoneStr(int stoneID) => Utility.Text.Format("Stone{0}", stoneID);
 }

@@ -22,22 +22,28 @@ public static class FlyGoldTexts
     public const int DescArgument = 2;
 
     // One text per whole second: the waiting entries write their countdown every frame.
-    private static readonly Dictionary<int, string> s_Seconds = new();
+    private static readonly Dictionary<int, string> s_Seconds = new(64);
 
-    public static string Title(RewardType kind) => Lauch.Localization.GetString(Utility.Text.Format(TitleKeyFormat, kind.ToString()));
+    // The keys and names of each kind, made once: an offer is shown every minute or so.
+    private static readonly Dictionary<RewardType, string> s_TitleKeys = new();
+    private static readonly Dictionary<RewardType, string> s_DescKeys = new();
+    private static readonly Dictionary<RewardType, string> s_Sprites = new();
+    private static readonly Dictionary<RewardType, string> s_Placements = new();
+
+    public static string Title(RewardType kind) => Lauch.Localization.GetString(Name(s_TitleKeys, TitleKeyFormat, kind));
 
     /// <summary>The description; the buffs and the free train take the argument 2, gold and speed none.</summary>
     public static string Desc(RewardType kind)
     {
-        string key = Utility.Text.Format(DescKeyFormat, kind.ToString());
+        string key = Name(s_DescKeys, DescKeyFormat, kind);
         return kind is RewardType.TimeGold or RewardType.SpeedBuff
             ? Lauch.Localization.GetString(key)
             : Lauch.Localization.GetString(key, DescArgument);
     }
 
-    public static string SpriteName(RewardType kind) => Utility.Text.Format(SpriteFormat, kind.ToString());
+    public static string SpriteName(RewardType kind) => Name(s_Sprites, SpriteFormat, kind);
 
-    public static string Placement(RewardType kind) => Utility.Text.Format(PlacementFormat, kind.ToString());
+    public static string Placement(RewardType kind) => Name(s_Placements, PlacementFormat, kind);
 
     /// <summary>"{0}s" of a whole number of seconds.</summary>
     public static string Seconds(int seconds)
@@ -48,5 +54,15 @@ public static class FlyGoldTexts
             s_Seconds.Add(seconds, text);
         }
         return text;
+    }
+
+    private static string Name(Dictionary<RewardType, string> made, string format, RewardType kind)
+    {
+        if (!made.TryGetValue(kind, out var name))
+        {
+            name = Utility.Text.Format(format, kind.ToString());
+            made.Add(kind, name);
+        }
+        return name;
     }
 }

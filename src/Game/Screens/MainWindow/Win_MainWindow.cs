@@ -35,9 +35,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const string RateWindowName = "Win_RateWindow";
 
     public const string MaxText = "Max";
-    /// <summary>The load meter's label; it runs down the meter, so each character is turned back upright.</summary>
-    public const string CapacityTextFormat = "<rotate=90>{0}/ {1}";
-    public const string IncomeSubFormat = "x{0}";
+    /// <summary>Before the load meter's "{count}/ {capacity}": it runs down the meter, so each character is turned back upright.</summary>
+    public const string CapacityTextPrefix = "<rotate=90>";
     public const string FullParameter = "Full";
 
     /// <summary>Trains generated in world 1 at which the store rating is asked for.</summary>
@@ -62,6 +61,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     // Gold changes with every hit, a price only with a level: the price texts are made when what they show changes.
     private readonly double[] m_ShownCost = new double[4];
     private float m_ShownIncome;
+    // The texts that change in play are written here and copied by their labels.
+    private readonly TextBuffer m_Text = new();
 
     /// <summary>The current world's model, taken again on every open.</summary>
     public WorldInfo CompoundWorldInfo => m_CompoundWorldInfo;
@@ -246,7 +247,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         if (!shown.Equals(m_ShownCost[(int)upgrade]))
         {
             m_ShownCost[(int)upgrade] = shown;
-            string text = blocked ? MaxText : new BigNumber(Math.Ceiling(cost)).ToString();
+            var text = blocked ? MaxText.AsSpan() : m_Text.Clear().Append(new BigNumber(Math.Ceiling(cost))).Span;
             view.txtCost?.SetMessage(text);
             view.txtAdDesc?.SetMessage(text);
         }
@@ -257,24 +258,20 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
             if (!income.Equals(m_ShownIncome))
             {
                 m_ShownIncome = income;
-                view.txtSubDesc?.SetMessage(IncomeText(income));
+                // The multiplier's intended decimal value: it is summed in single precision level by level, so 1.9
+                // arrives as 1.9000001; four decimals are more than any table step uses.
+                view.txtSubDesc?.SetMessage(m_Text.Clear().Append("x").Append(Math.Round((double)income, 4)).Span);
             }
         }
         else
         {
-            view.txtSubDesc?.SetMessage(string.Empty);
+            view.txtSubDesc?.SetMessage(ReadOnlySpan<char>.Empty);
         }
         if (view.btnMain != null)
         {
             view.btnMain.Interactable = !blocked && (enough || adOk);
         }
     }
-
-    /// <summary>
-    /// The income sub-line: the multiplier's intended decimal value. It is summed in single precision level by
-    /// level, so 1.9 arrives as 1.9000001; four decimals are more than any table step uses.
-    /// </summary>
-    public static string IncomeText(float multiplier) => Utility.Text.Format(IncomeSubFormat, Math.Round((double)multiplier, 4));
 
     /// <summary>The load meter: text only when the numbers change, bar and "Full" every frame.</summary>
     private void RefreshLoad()
@@ -284,7 +281,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         var label = BindView.lb_capacity;
         if (label != null && (count != m_ShownLoadCount || capacity != m_ShownCapacity))
         {
-            label.text = Utility.Text.Format(CapacityTextFormat, count, capacity);
+            label.SetText(m_Text.Clear().Append(CapacityTextPrefix).Append(count).Append("/ ").Append(capacity).Span);
             m_ShownLoadCount = count;
             m_ShownCapacity = capacity;
         }
@@ -297,7 +294,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         BindView.LeftPanel?.SetBool(FullParameter, ratio >= 1f);
     }
 
-    private static void RefreshBuff(TimeProgressArtView? view, DataBuff buff, BuffType type, long now)
+    private void RefreshBuff(TimeProgressArtView? view, DataBuff buff, BuffType type, long now)
     {
         if (view == null)
         {
@@ -317,7 +314,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         var left = new TimeSpan(end - now);
         if (view.txtLeftTime != null)
         {
-            view.txtLeftTime.Text = BuffTimeText.Get(left.Minutes, left.Seconds);
+            view.txtLeftTime.SetText(m_Text.Clear().Append(left.Minutes).Append("m").Append(left.Seconds).Append("s").Span);
         }
         if (view.imgProgress != null)
         {

@@ -10,6 +10,7 @@ namespace RingRail.Game.Screens.Progress;
 /// <summary>The gold counter over the playing screen: the current world's gold, kept up to date while open.</summary>
 public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind>
 {
+    private readonly TextBuffer m_Text = new();
     private EventHandler<GameEventArgs> m_OnGoodsChange = null!;
 
     protected internal override void OnInit(object? userData)
@@ -35,6 +36,6 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
         }
         // The world is read each time: after a transition the counter shows the new world's gold.
         double gold = EconomyHost.GetData<DataWorld>().WorldInfo.GoldData.Count;
-        label.text = new BigNumber(Math.Ceiling(gold)).ToString();
+        label.SetText(m_Text.Clear().Append(new BigNumber(Math.Ceiling(gold))).Span);
     }
 }

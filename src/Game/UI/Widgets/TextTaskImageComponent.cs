@@ -49,6 +49,9 @@ public sealed class TextTaskImageComponent : Component
         }
     }
 
+    /// <summary>Sets the text from characters (a price formatted in place); the label keeps its own copy.</summary>
+    public void SetMessage(ReadOnlySpan<char> text) => Label?.SetText(text);
+
     /// <summary>The text's label, looked up when it was not set (also before this node was first active).</summary>
     public CustomLabel? Label => lb_Text ??= SceneObject.GetComponentInChildren<CustomLabel>(includeInactive: true);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRail.Engine.Rendering;
-using RingRail.Engine.Routines;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
@@ -19,7 +18,8 @@ namespace RingRail.Game.World.Effects;
 /// </summary>
 public sealed class GetGoldEntity : EntityLogic
 {
-    public const string TextFormat = "+{0}";
+    /// <summary>What stands before the amount: "+1.5K".</summary>
+    public const string TextPrefix = "+";
     public const float PopSeconds = 0.2f;
     public const float RiseSeconds = 0.7f;
 
@@ -30,7 +30,14 @@ public sealed class GetGoldEntity : EntityLogic
     private CustomLabel? lb;
     private CanvasGroup? canvasGroup;
     private GetGoldInfo? m_GetGoldInfo;
-    private Routine? m_Rise;
+    private readonly TextBuffer m_Text = new();
+    private ICurve? m_OutSine;
+    // The pop and rise step once a frame from the show on, here rather than in a routine: a routine and its
+    // enumerator would be made for every payout.
+    private bool m_Animating;
+    private bool m_Rising;
+    private float m_PhaseTime;
+    private long m_ShownFrame;
 
     /// <summary>The text shown.</summary>
     public string Text => lb?.text ?? string.Empty;
@@ -46,6 +53,7 @@ public sealed class GetGoldEntity : EntityLogic
         MoveNode = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         lb = SceneObject.GetComponentInChildren<CustomLabel>(true);
         canvasGroup = SceneObject.GetComponentInChildren<CanvasGroup>(true);
+        m_OutSine = BuiltInCurve.GetCurve(EaseCurve.OutSine);
     }
 
     protected override void OnShow(object? userData)
@@ -59,14 +67,18 @@ public sealed class GetGoldEntity : EntityLogic
         }
         if (lb != null)
         {
-            lb.text = Utility.Text.Format(TextFormat, new BigNumber(m_GetGoldInfo.Gold).ToString());
+            lb.SetText(m_Text.Clear().Append(TextPrefix).Append(new BigNumber(m_GetGoldInfo.Gold)).Span);
         }
         FaceCamera();
         if (MoveNode != null)
         {
             MoveNode.LocalScale = Vector3.Zero;
             MoveNode.LocalPosition = Vector3.Zero;
-            m_Rise = StartRoutine(Rise(MoveNode));
+            m_Animating = true;
+            m_Rising = false;
+            m_PhaseTime = 0f;
+            m_ShownFrame = Scene.Time.FrameCount;
+            Step(MoveNode);
         }
     }
 
@@ -75,6 +87,11 @@ public sealed class GetGoldEntity : EntityLogic
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         FaceCamera();
+        // The show took the first step; one step a frame from the next frame on.
+        if (m_Animating && MoveNode != null && Scene.Time.FrameCount != m_ShownFrame)
+        {
+            Step(MoveNode);
+        }
     }
 
     protected override void OnHide(bool isShutdown, object? userData)
@@ -85,11 +102,7 @@ public sealed class GetGoldEntity : EntityLogic
             ReferencePool.Release(m_GetGoldInfo);
             m_GetGoldInfo = null;
         }
-        if (m_Rise != null)
-        {
-            StopRoutine(m_Rise);
-            m_Rise = null;
-        }
+        m_Animating = false;
     }
 
     /// <summary>
@@ -105,33 +118,34 @@ public sealed class GetGoldEntity : EntityLogic
         }
     }
 
-    private IEnumerator<object?> Rise(Transform mover)
+    /// <summary>One frame of the animation: the pop, then (in the frame the pop ends too) the rise; hides the text once risen.</summary>
+    private void Step(Transform mover)
     {
-        var outSine = BuiltInCurve.GetCurve(EaseCurve.OutSine);
-        float t = 0f;
-        while (Vector3.DistanceSquared(mover.LocalScale, Vector3.One) >= NearlyEqualSquared)
+        float dt = Scene.Time.DeltaTime;
+        if (!m_Rising)
         {
-            t += Scene.Time.DeltaTime;
-            float p = Math.Clamp(t / PopSeconds, 0f, 1f);
-            mover.LocalScale = Vector3.Lerp(Vector3.Zero, Vector3.One, p);
+            m_PhaseTime += dt;
+            float pop = Math.Clamp(m_PhaseTime / PopSeconds, 0f, 1f);
+            mover.LocalScale = Vector3.Lerp(Vector3.Zero, Vector3.One, pop);
             if (Vector3.DistanceSquared(mover.LocalScale, Vector3.One) >= NearlyEqualSquared)
             {
-                yield return null;
+                return;
             }
+            m_Rising = true;
+            m_PhaseTime = 0f;
         }
-        t = 0f;
-        while (Vector3.DistanceSquared(mover.LocalPosition, RiseEnd) >= NearlyEqualSquared)
+        if (Vector3.DistanceSquared(mover.LocalPosition, RiseEnd) < NearlyEqualSquared)
         {
-            t += Scene.Time.DeltaTime;
-            float p = Math.Clamp(outSine.Evaluate(Math.Clamp(t / RiseSeconds, 0f, 1f)), 0f, 1f);
-            mover.LocalPosition = Vector3.Lerp(Vector3.Zero, RiseEnd, p);
-            if (canvasGroup != null)
-            {
-                canvasGroup.Alpha = 1f - p;
-            }
-            yield return null;
+            m_Animating = false;
+            GameEntry.GetComponent<EntityComponent>()?.HideEntity(this);
+            return;
         }
-        m_Rise = null;
-        GameEntry.GetComponent<EntityComponent>()?.HideEntity(this);
+        m_PhaseTime += dt;
+        float p = Math.Clamp(m_OutSine!.Evaluate(Math.Clamp(m_PhaseTime / RiseSeconds, 0f, 1f)), 0f, 1f);
+        mover.LocalPosition = Vector3.Lerp(Vector3.Zero, RiseEnd, p);
+        if (canvasGroup != null)
+        {
+            canvasGroup.Alpha = 1f - p;
+        }
     }
 }

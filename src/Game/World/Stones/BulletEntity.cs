@@ -23,8 +23,8 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
 
     private const float LifeTime = 10f;
 
-    // Beyond this many pieces on the ground no more are thrown.
-    private const int MaxGroundPieces = 799;
+    /// <summary>Beyond this many pieces on the ground no more are thrown.</summary>
+    public const int MaxGroundPieces = 799;
 
     private Rigidbody? rigid;
     private TimeKeepData? timeKeepData;

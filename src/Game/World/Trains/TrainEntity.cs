@@ -29,6 +29,10 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
     private WorldEntity? m_WorldEntity;
     private Spline? m_TrackSpline;
     private int fsmSortID;
+    // Made once per built train: a merge shows a train every few seconds, and the FSM takes its states from these.
+    private string m_FsmName = string.Empty;
+    private readonly FsmState<TrainEntity>[] m_OneState = new FsmState<TrainEntity>[1];
+    private readonly FsmState<TrainEntity>[] m_ItemStates = new FsmState<TrainEntity>[5];
     private float currentSpeed;
 
     public TrainData? Data { get; private set; }
@@ -126,6 +130,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
         base.OnInit(userData);
         fsmSortID = fsmIndex;
         fsmIndex += 1;
+        m_FsmName = Utility.Text.Format(fsmName, fsmSortID);
     }
 
     protected override void OnShow(object? userData)
@@ -214,24 +219,28 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
 
     private void CreateFsm()
     {
-        string name = Utility.Text.Format(fsmName, fsmSortID);
         switch (Data!.TrainID)
         {
             case ConstClassValue.FirstTrainID:
-                Fsm = Lauch.Fsm.CreateFsm(name, this, Train.GetMaterialState.Create());
+                m_OneState[0] = Train.GetMaterialState.Create();
+                Fsm = Lauch.Fsm.CreateFsm(m_FsmName, this, m_OneState);
+                m_OneState[0] = null!;
                 Fsm.Start<Train.GetMaterialState>();
                 return;
             case ConstClassValue.LoadMaterialTrainID:
-                Fsm = Lauch.Fsm.CreateFsm(name, this, Train.LoadingState.Create());
+                m_OneState[0] = Train.LoadingState.Create();
+                Fsm = Lauch.Fsm.CreateFsm(m_FsmName, this, m_OneState);
+                m_OneState[0] = null!;
                 Fsm.Start<Train.LoadingState>();
                 return;
         }
-        Fsm = Lauch.Fsm.CreateFsm(name, this,
-            Train.CreatingState.Create(),
-            Train.AttackPlayingState.Create(),
-            Train.CompoundingState.Create(),
-            Train.BeCompoundState.Create(),
-            Train.ShowState.Create());
+        m_ItemStates[0] = Train.CreatingState.Create();
+        m_ItemStates[1] = Train.AttackPlayingState.Create();
+        m_ItemStates[2] = Train.CompoundingState.Create();
+        m_ItemStates[3] = Train.BeCompoundState.Create();
+        m_ItemStates[4] = Train.ShowState.Create();
+        Fsm = Lauch.Fsm.CreateFsm(m_FsmName, this, m_ItemStates);
+        Array.Clear(m_ItemStates);
         switch (Data.CreateType)
         {
             case TrainCreateType.Init:

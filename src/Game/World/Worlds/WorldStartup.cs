@@ -121,7 +121,7 @@ public static class WorldStartup
     }
 
     /// <summary>
-    /// Everything above in order: systems, templates, data, groups, both worlds, camera. Call it once the
+    /// Everything above in order: systems, templates, data, groups, both worlds, camera, then the pools filled. Call it once the
     /// framework has started (after the first frame).
     /// </summary>
     public static WorldEntity? Start(GameLoop loop)
@@ -136,6 +136,7 @@ public static class WorldStartup
         {
             AttachCamera(loop.Scene, world);
         }
+        WorldPools.Warm();
         return world;
     }
 }

@@ -112,6 +112,44 @@ public class TextLayoutTests
         Assert.Equal('f', label.GetLayout().Glyphs[^1].Codepoint);
     }
 
+    [Fact]
+    public void Label_SetText_TakesCharactersFromABufferItMayReuse_AndReadsBackAsThatText()
+    {
+        var ui = new UIScene();
+        ui.Scene.Services.Add<IFontMetrics>(Metrics);
+        var label = ui.Scene.Create("Label", ui.CreateCanvas("Canvas", 0).Transform).AddComponent<Label>();
+        label.RectTransform.SizeDelta = new Vector2(200f, 100f);
+        label.FontSize = 20f;
+        var buffer = new char[16];
+        "1.5K".CopyTo(buffer);
+        label.SetText(buffer.AsSpan(0, 4));
+        "9.9M".CopyTo(buffer);
+        Assert.Equal("1.5K", label.Text);
+        Assert.Equal(4, label.GetLayout().Glyphs.Count);
+
+        label.SetText("<b>12.34K</b>");
+        Assert.Equal("12.34K", label.VisibleText);
+        Assert.Equal(6, label.GetLayout().Glyphs.Count);
+        label.Text = "12";
+        Assert.Equal('2', label.GetLayout().Glyphs[^1].Codepoint);
+
+        "123.4K".CopyTo(buffer);
+        "124.4K".CopyTo(buffer.AsSpan(6));
+        for (int i = 0; i < 2; i++)
+        {
+            label.SetText(buffer.AsSpan(i * 6, 6));
+            _ = label.GetLayout();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            label.SetText(buffer.AsSpan(i % 2 * 6, 6));
+            _ = label.GetLayout();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("124.4K", label.Text);
+    }
+
     private static TextLayout Build(string text, float width, bool wrap)
     {
         var layout = new TextLayout();

@@ -66,6 +66,40 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
+    public void Prewarm_BuildsIdleInitialisedInstances_ThatShowsTakeWithoutBuildingOrInitAgain()
+    {
+        Assert.Equal(3, _entities.Prewarm<RecordingLogic>("cube", "Cube", 3));
+        Assert.Equal(0, _entities.Prewarm<RecordingLogic>("cube", "Cube", 3));
+
+        Assert.Equal(3, _built);
+        Assert.Equal(["init ", "init ", "init "], RecordingLogic.Journal);
+        Assert.Null(_entities.GetEntity<RecordingLogic>());
+        var shown = new List<RecordingLogic>();
+        for (int i = 0; i < 3; i++)
+        {
+            shown.Add(_entities.ShowEntity<RecordingLogic>("cube", null, "Cube", i)!);
+        }
+        Assert.Equal(3, _built);
+        Assert.All(shown, logic => Assert.Equal(1, logic.InitCount));
+        Assert.All(shown, logic => Assert.True(logic.Available && logic.SceneObject.ActiveSelf));
+        Assert.Equal(3, shown.Distinct().Count());
+
+        _scene.Frames(1);
+        Assert.All(shown, logic => Assert.Equal(1, logic.UpdateCount));
+        _entities.ShowEntity<RecordingLogic>("cube", null, "Cube", 3);
+        Assert.Equal(4, _built);
+    }
+
+    [Fact]
+    public void Prewarm_StopsAtTheGroupsCapacity()
+    {
+        Assert.True(_entities.AddEntityGroup<IdleLogic>(float.MaxValue, 2, float.MaxValue));
+
+        Assert.Equal(2, _entities.Prewarm<IdleLogic>("cube", "Cube", 5));
+        Assert.Equal(2, _entities.GetEntityGroup<IdleLogic>()!.InstancePool.Count);
+    }
+
+    [Fact]
     public void Hide_DeactivatesAtOnce_RecyclesOnNextUpdate_AndUpdatesOnlyShownEntities()
     {
         var logic = _entities.ShowEntity<RecordingLogic>("cube", null, "Cube", "a")!;

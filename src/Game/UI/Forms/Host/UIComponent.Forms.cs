@@ -20,7 +20,7 @@ public sealed partial class UIComponent
     /// <returns>The logic, or null when no row names T or its template cannot be built (logged).</returns>
     public T? OpenUIForm<T>(object? userData = null, bool canRepetitionShow = false) where T : UIFormLogic
     {
-        string typeName = typeof(T).FullName!;
+        string typeName = FormName<T>.Value;
         var row = FindConfig(typeName);
         if (row == null)
         {
@@ -228,5 +228,11 @@ public sealed partial class UIComponent
         string name = windowType.ToString();
         m_GroupNameByTemplate.Add(templateName, name);
         return name;
+    }
+
+    // The runtime keeps a type's name only weakly: read after a collection, it is made again.
+    private static class FormName<T>
+    {
+        public static readonly string Value = typeof(T).FullName!;
     }
 }

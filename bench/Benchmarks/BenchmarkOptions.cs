@@ -1,0 +1,8 @@
+namespace RingRail.Benchmarks;
+
+/// <summary>Options of the command line that the benchmarks read.</summary>
+internal static class BenchmarkOptions
+{
+    /// <summary>Frames the saved-game benchmarks play before measuring, in place of their own warm-up (--warmup).</summary>
+    public static int? WarmupFrames { get; set; }
+}
