@@ -87,8 +87,11 @@ public abstract class Collider : Component
 
     internal int TriggerSlot { get; set; } = -1;
 
-    /// <summary>The keys of the contacts and trigger overlaps this collider is in.</summary>
-    internal List<long> PairKeys { get; } = new();
+    /// <summary>
+    /// The keys of the contacts and trigger overlaps this collider is in. Room for a few from the start: a piece's
+    /// first contact in play must not grow the list.
+    /// </summary>
+    internal List<long> PairKeys { get; } = new(8);
 
     /// <summary>True when no body carries it.</summary>
     internal bool IsStatic => AttachedRigidbody == null;

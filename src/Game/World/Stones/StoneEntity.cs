@@ -177,6 +177,9 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         ResetStoneInfo(false);
     }
 
+    /// <summary>Room in the regrowth queue for that many broken stones (and one stale entry each), so play does not grow it.</summary>
+    public static void ReserveRegrowth(int stones) => s_Regrowing.EnsureCapacity(stones * 2);
+
     /// <summary>Grows back the broken stones whose time has come; the world calls it each frame.</summary>
     public static void RegrowDue()
     {

@@ -90,13 +90,15 @@ public static class WorldPools
         {
             entities.PrewarmFormConfig<GetGoldEntity>(WorldCanvas.GoldTextConfig, GoldTexts);
         }
-        // Every stone may be hit, and so update, at once; every piece may be landing and every stone growing back.
+        // Every stone may be shown and broken, waiting to grow back, at once; every piece may be landing and every
+        // stone growing back.
         int stones = 0;
         var stoneGroup = entities.GetEntityGroup<StoneEntity>();
         if (stoneGroup != null)
         {
             stones = stoneGroup.InstancePool.Count;
             stoneGroup.Reserve(stones);
+            StoneEntity.ReserveRegrowth(stones);
         }
         TweenRunner.Of(Lauch.App.Scene).Reserve(pieces + stones + PiecesInFlight);
         Lauch.Event.Reserve(EventsPerFrame);
