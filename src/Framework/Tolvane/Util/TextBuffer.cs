@@ -35,40 +35,13 @@ public sealed class TextBuffer
         return this;
     }
 
-    public TextBuffer Append(int value)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
-        {
-            Grow();
-        }
-        m_Length += written;
-        return this;
-    }
+    public TextBuffer Append(int value) => AppendFormatted(value);
 
     /// <summary>Appends the value as composite formatting writes it: the shortest text that reads back the same.</summary>
-    public TextBuffer Append(float value)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
-        {
-            Grow();
-        }
-        m_Length += written;
-        return this;
-    }
+    public TextBuffer Append(float value) => AppendFormatted(value);
 
     /// <summary>Appends the value as composite formatting writes it: the shortest text that reads back the same.</summary>
-    public TextBuffer Append(double value)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
-        {
-            Grow();
-        }
-        m_Length += written;
-        return this;
-    }
+    public TextBuffer Append(double value) => AppendFormatted(value);
 
     /// <summary>Appends the amount's display text.</summary>
     public TextBuffer Append(BigNumber value)
@@ -83,6 +56,19 @@ public sealed class TextBuffer
     }
 
     public override string ToString() => new(Span);
+
+    // Generic over the value's own type, so nothing is boxed.
+    private TextBuffer AppendFormatted<T>(T value)
+        where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, default, Utility.Text.Culture))
+        {
+            Grow();
+        }
+        m_Length += written;
+        return this;
+    }
 
     private Span<char> Free => m_Chars.AsSpan(m_Length);
 
