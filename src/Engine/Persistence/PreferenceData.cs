@@ -1,3 +1,5 @@
+using RingRail.Engine.Core;
+
 namespace RingRail.Engine.Persistence;
 
 /// <summary>The three typed tables of the preference store; a key lives in at most one of them.</summary>
@@ -7,7 +9,7 @@ internal sealed class PreferenceData
 
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
 
-    public Dictionary<string, PreferenceText> Strings { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, HeldText> Strings { get; } = new(StringComparer.Ordinal);
 
     public int Count => Ints.Count + Floats.Count + Strings.Count;
 

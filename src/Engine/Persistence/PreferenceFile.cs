@@ -1,4 +1,5 @@
 using System.Text.Json;
+using RingRail.Engine.Core;
 
 namespace RingRail.Engine.Persistence;
 
@@ -142,7 +143,7 @@ internal static class PreferenceFile
             }
             data.Ints.Remove(entry.Name);
             data.Floats.Remove(entry.Name);
-            data.Strings[entry.Name] = new PreferenceText(entry.Value.GetString()!);
+            data.Strings[entry.Name] = new HeldText(entry.Value.GetString()!);
         }
         return true;
     }

@@ -144,7 +144,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         }
         _data.Ints.Remove(key);
         _data.Floats.Remove(key);
-        _data.Strings[key] = new PreferenceText(value);
+        _data.Strings[key] = new HeldText(value);
         MarkDirty();
     }
 

@@ -1,3 +1,4 @@
+using RingRail.Engine.Core;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.UI.Text;
 
@@ -14,41 +15,36 @@ public sealed class Label : Graphic
     private readonly TextLayout m_Placed = new();
     private LayoutKey m_MeasuredKey;
     private LayoutKey m_PlacedKey;
-    // The text lives in a buffer of its own so that a number shown every frame can be written in place;
-    // the string is made only when someone asks for it.
-    private char[] m_Chars = [];
-    private int m_Length;
-    private string? m_Text = string.Empty;
+    // The text lives in a buffer of its own so that a number shown every frame can be written in place.
+    private readonly HeldText m_Text = new(string.Empty);
     private int m_Version;
     private string? m_VisibleText;
     private bool m_RichText = true;
 
     public string Text
     {
-        get => m_Text ??= new string(m_Chars, 0, m_Length);
+        get => m_Text.ToString();
         set
         {
-            value ??= string.Empty;
-            if (!ReferenceEquals(value, m_Text))
+            if (m_Text.Set(value ?? string.Empty))
             {
-                Store(value);
-                m_Text = value;
+                TextChanged();
             }
         }
     }
 
     /// <summary>The text without making a string of it.</summary>
-    public ReadOnlySpan<char> TextSpan => m_Chars.AsSpan(0, m_Length);
+    public ReadOnlySpan<char> TextSpan => m_Text.Span;
 
     /// <summary>Number of characters of the text, tags included.</summary>
-    public int TextLength => m_Length;
+    public int TextLength => m_Text.Length;
 
     /// <summary>Sets the text from characters; nothing is allocated unless it is longer than any text before.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {
-        if (Store(text))
+        if (m_Text.Set(text))
         {
-            m_Text = null;
+            TextChanged();
         }
     }
 
@@ -154,22 +150,10 @@ public sealed class Label : Graphic
         return m_Measured;
     }
 
-    /// <summary>Copies the text into the buffer when it differs; false when it is the same.</summary>
-    private bool Store(ReadOnlySpan<char> text)
+    private void TextChanged()
     {
-        if (text.SequenceEqual(TextSpan))
-        {
-            return false;
-        }
-        if (text.Length > m_Chars.Length)
-        {
-            m_Chars = new char[Math.Max(text.Length, m_Chars.Length * 2)];
-        }
-        text.CopyTo(m_Chars);
-        m_Length = text.Length;
         m_Version++;
         m_VisibleText = null;
-        return true;
     }
 
     private readonly record struct LayoutKey(int Version, TextSettings Settings, IFontMetrics? Metrics, int Generation, UIRect Rect);

@@ -71,8 +71,8 @@ public abstract class BaseControlCameraInfo
     /// <summary>How far the camera stands from its look point.</summary>
     protected abstract float CameraDistance { get; }
 
-    /// <summary>True when the far edge of the view may not be centred (perspective: the bottom edge binds).</summary>
-    protected abstract bool IsPerspective { get; }
+    /// <summary>True when the visible ground narrows towards the bottom of the view, so its bottom edge binds and the far edge may not be centred.</summary>
+    protected abstract bool BottomEdgeBinds { get; }
 
     /// <summary>Stops listening to touches.</summary>
     public void Dispose() => m_Events?.Unsubscribe(ShowTouchEventArg.EventId, m_OnTouch);
@@ -167,7 +167,7 @@ public abstract class BaseControlCameraInfo
             : Math.Clamp(p.X, minX + left, MathF.Max(minX + left, maxX - right));
         if (top + bottom > maxZ - minZ)
         {
-            p.Z = IsPerspective ? minZ + bottom + Target.Offset.Y : (maxZ + minZ) / 2f + Target.Offset.Y;
+            p.Z = BottomEdgeBinds ? minZ + bottom + Target.Offset.Y : (maxZ + minZ) / 2f + Target.Offset.Y;
         }
         else
         {
@@ -204,7 +204,7 @@ public abstract class BaseControlCameraInfo
         {
             bottom = DistanceToLine(look, cBL, cBR);
         }
-        if (IsPerspective)
+        if (BottomEdgeBinds)
         {
             // The trapezoid is narrower at the bottom: the sides run up from the bottom corners, square to the top edge.
             if (bl && tl && tr)

@@ -24,7 +24,7 @@ public sealed class OrthographicCameraInfo : BaseControlCameraInfo
 
     protected override float CameraDistance => Target?.Distance ?? 0f;
 
-    protected override bool IsPerspective => false;
+    protected override bool BottomEdgeBinds => false;
 
     protected override Ray CornerRay(int corner)
     {

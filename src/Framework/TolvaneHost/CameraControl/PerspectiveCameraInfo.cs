@@ -17,7 +17,7 @@ public sealed class PerspectiveCameraInfo : BaseControlCameraInfo
 
     protected override float CameraDistance => endDistance;
 
-    protected override bool IsPerspective => true;
+    protected override bool BottomEdgeBinds => true;
 
     protected override Ray CornerRay(int corner)
     {

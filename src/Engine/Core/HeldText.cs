@@ -1,16 +1,16 @@
-namespace RingRail.Engine.Persistence;
+namespace RingRail.Engine.Core;
 
 /// <summary>
-/// A stored text in a buffer of its own: a number saved as text on every change (the gold) is written over
-/// the old one in place, and the string is made only when it is read.
+/// A text in a character buffer of its own: one rewritten all the time (a number shown or saved on every change)
+/// is copied over the old one in place, and its string is made only when someone asks for it.
 /// </summary>
-internal sealed class PreferenceText
+internal sealed class HeldText
 {
     private char[] _chars;
     private int _length;
     private string? _text;
 
-    public PreferenceText(string text)
+    public HeldText(string text)
     {
         _chars = text.ToCharArray();
         _length = text.Length;
@@ -19,20 +19,23 @@ internal sealed class PreferenceText
 
     public ReadOnlySpan<char> Span => _chars.AsSpan(0, _length);
 
+    public int Length => _length;
+
     public override string ToString() => _text ??= new string(_chars, 0, _length);
 
     /// <summary>Takes the text; false when it is the one held already.</summary>
     public bool Set(string text)
     {
-        if (!Set(text.AsSpan()))
+        if (ReferenceEquals(text, _text))
         {
             return false;
         }
+        bool changed = Set(text.AsSpan());
         _text = text;
-        return true;
+        return changed;
     }
 
-    /// <summary>Copies the text; false when it is the one held already.</summary>
+    /// <summary>Copies the text; false when it is the one held already. Allocates only for a text longer than any before.</summary>
     public bool Set(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Span))
