@@ -12,36 +12,36 @@ internal static class BoxOverlap
     // Keeps near-parallel edges from making a cross-product axis of zero length look separating.
     private const float ParallelEpsilon = 1e-6f;
 
-    /// <summary>False when either shape is not a box; else overlap tells whether the two boxes, posed by their bodies, meet.</summary>
-    public static bool TryTest(ColliderShape a, ColliderShape b, out bool overlap)
+    /// <summary>The collider's box posed by its body: false when its shape is not a box.</summary>
+    public static bool TryGet(ColliderShape shape, out OrientedBox box)
     {
-        overlap = false;
-        if (a.OriginalShape is not BoxShape boxA || b.OriginalShape is not BoxShape boxB)
+        if (shape.OriginalShape is not BoxShape original)
         {
+            box = default;
             return false;
         }
-        Pose(a, out var centerA, out var axesA);
-        Pose(b, out var centerB, out var axesB);
-        overlap = Overlap(centerA, axesA, boxA.Size * 0.5f, centerB, axesB, boxB.Size * 0.5f);
+        var body = shape.RigidBody!;
+        var bodyRotation = JMatrix.CreateFromQuaternion(body.Orientation);
+        box = new OrientedBox(
+            body.Position + JVector.Transform(shape.Translation, bodyRotation),
+            bodyRotation * shape.Transformation,
+            original.Size * 0.5f);
         return true;
     }
 
-    /// <summary>
-    /// Two boxes given by centre, rotation (its columns are the box's axes) and half extents. Touching faces count
-    /// as overlapping, as they do for the general test.
-    /// </summary>
-    public static bool Overlap(in JVector centerA, in JMatrix axesA, in JVector halfA, in JVector centerB, in JMatrix axesB, in JVector halfB)
+    /// <summary>Whether two boxes meet. Touching faces count as overlapping, as they do for the general test.</summary>
+    public static bool Overlap(in OrientedBox a, in OrientedBox b)
     {
         // B's axes in A's frame, and the centre offset in A's frame.
-        var r = JMatrix.TransposedMultiply(axesA, axesB);
+        var r = JMatrix.TransposedMultiply(a.Axes, b.Axes);
         JMatrix.Absolute(r, out var abs);
         abs.M11 += ParallelEpsilon; abs.M12 += ParallelEpsilon; abs.M13 += ParallelEpsilon;
         abs.M21 += ParallelEpsilon; abs.M22 += ParallelEpsilon; abs.M23 += ParallelEpsilon;
         abs.M31 += ParallelEpsilon; abs.M32 += ParallelEpsilon; abs.M33 += ParallelEpsilon;
-        var offset = JVector.TransposedTransform(centerB - centerA, axesA);
+        var offset = JVector.TransposedTransform(b.Center - a.Center, a.Axes);
         float tx = offset.X, ty = offset.Y, tz = offset.Z;
-        float a0 = halfA.X, a1 = halfA.Y, a2 = halfA.Z;
-        float b0 = halfB.X, b1 = halfB.Y, b2 = halfB.Z;
+        float a0 = a.Half.X, a1 = a.Half.Y, a2 = a.Half.Z;
+        float b0 = b.Half.X, b1 = b.Half.Y, b2 = b.Half.Z;
 
         // A's face axes.
         if (MathF.Abs(tx) > a0 + b0 * abs.M11 + b1 * abs.M12 + b2 * abs.M13) return false;
@@ -66,12 +66,7 @@ internal static class BoxOverlap
         return true;
     }
 
-    /// <summary>The world centre and axes of a collider's box: its body's pose after the shape's place in the body.</summary>
-    private static void Pose(ColliderShape shape, out JVector center, out JMatrix axes)
-    {
-        var body = shape.RigidBody!;
-        var bodyRotation = JMatrix.CreateFromQuaternion(body.Orientation);
-        center = body.Position + JVector.Transform(shape.Translation, bodyRotation);
-        axes = bodyRotation * shape.Transformation;
-    }
 }
+
+/// <summary>A box in the world: its centre, its rotation (the columns are its axes) and its half extents.</summary>
+internal readonly record struct OrientedBox(JVector Center, JMatrix Axes, JVector Half);

@@ -29,6 +29,8 @@ internal sealed class ContactTracker
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ColliderPair> _entered = new();
     private readonly List<long> _scratchKeys = new();
+    private OrientedBox _triggerBox;
+    private bool _triggerIsBox;
     private int _stamp;
     private long _step;
 
@@ -125,6 +127,8 @@ internal sealed class ContactTracker
             var trigger = _triggers[i];
             var shape = trigger.Shape!;
             var box = shape.WorldBoundingBox;
+            // Posed once for all its candidates.
+            _triggerIsBox = BoxOverlap.TryGet(shape, out _triggerBox);
             bool triggerResting = IsResting(trigger);
             if (triggerResting && trigger.IsStatic)
             {
@@ -219,7 +223,12 @@ internal sealed class ContactTracker
         if (!known || !IsResting(trigger) || !IsResting(other))
         {
             // Something moved since the pair was last seen overlapping (or it is new): test the shapes.
-            if (!BoxOverlap.TryTest(shape, otherShape, out bool overlap))
+            bool overlap;
+            if (_triggerIsBox && BoxOverlap.TryGet(otherShape, out var otherBox))
+            {
+                overlap = BoxOverlap.Overlap(_triggerBox, otherBox);
+            }
+            else
             {
                 var bodyA = shape.RigidBody!;
                 var bodyB = otherShape.RigidBody!;

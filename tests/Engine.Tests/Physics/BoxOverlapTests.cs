@@ -30,7 +30,8 @@ public class BoxOverlapTests
             {
                 continue;
             }
-            bool boxes = BoxOverlap.Overlap(posA, JMatrix.CreateFromQuaternion(rotA), halfA, posB, JMatrix.CreateFromQuaternion(rotB), halfB);
+            bool boxes = BoxOverlap.Overlap(new OrientedBox(posA, JMatrix.CreateFromQuaternion(rotA), halfA),
+                new OrientedBox(posB, JMatrix.CreateFromQuaternion(rotB), halfB));
             Assert.True(general == boxes, $"pair {i}: general {general}, boxes {boxes}");
             overlapping += general ? 1 : 0;
         }
@@ -63,7 +64,9 @@ public class BoxOverlapTests
             var a = zoneShape.Shape!;
             var b = partShape.Shape!;
             bool general = NarrowPhase.Overlap(a, b, a.RigidBody!.Orientation, b.RigidBody!.Orientation, a.RigidBody.Position, b.RigidBody.Position);
-            Assert.True(BoxOverlap.TryTest(a, b, out bool boxes));
+            Assert.True(BoxOverlap.TryGet(a, out var boxA));
+            Assert.True(BoxOverlap.TryGet(b, out var boxB));
+            bool boxes = BoxOverlap.Overlap(boxA, boxB);
             Assert.True(general == boxes, $"pose {i}: general {general}, boxes {boxes}");
             overlapping += general ? 1 : 0;
         }
