@@ -88,7 +88,6 @@ public sealed class EventManager : TolvaneModule
         }
     }
 
-    /// <summary>Queues the event; it is delivered during the next update. Safe from any thread.</summary>
     /// <summary>Room for that many events fired in one frame, their queue entries made now rather than in play.</summary>
     public void Reserve(int count)
     {
@@ -99,6 +98,7 @@ public sealed class EventManager : TolvaneModule
         ReferencePool.Reserve<EventRecord>(count);
     }
 
+    /// <summary>Queues the event; it is delivered during the next update. Safe from any thread.</summary>
     public void Fire(object? sender, GameEventArgs e)
     {
         if (e == null)
