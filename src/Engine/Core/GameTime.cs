@@ -31,7 +31,7 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
 
     /// <summary>The frame that code running now belongs to: the running one, or between frames the last one.</summary>
-    internal long CurrentFrame => _inFrame ? FrameCount : FrameCount - 1;
+    public long CurrentFrame => _inFrame ? FrameCount : FrameCount - 1;
 
     public float TimeScale
     {

@@ -185,6 +185,36 @@ public sealed class UIFormAnimationTests : IDisposable
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(OpenAnimType.ScaleAndAlpha)]
+    [InlineData(OpenAnimType.FromLeft)]
+    public void ReopeningAFormAndPlayingItsAnimations_AllocatesNothing(OpenAnimType type)
+    {
+        _scene.AddForm<FormA>(w => { w.openAnimType = type; w.closeAnimType = type; w.animTime = 0.1f; });
+        _scene.Start();
+        // The first cycle builds the instance and the animations it keeps; the fixture's call record gets room.
+        Cycle();
+        _scene.UI.OpenUIForm<FormA>()!.Calls.Capacity = 64;
+        _scene.UI.CloseUIForm<FormA>();
+        _scene.Host.Frames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+
+        void Cycle()
+        {
+            var form = _scene.UI.OpenUIForm<FormA>()!;
+            _scene.Host.Frames(10);
+            form.CloseForm();
+            _scene.Host.Frames(10);
+            Assert.False(form.Available);
+        }
+    }
+
     [Fact]
     public void VisibleOnAClosedForm_OnlyWarns()
     {

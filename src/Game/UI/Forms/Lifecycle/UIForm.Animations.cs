@@ -4,10 +4,12 @@ using Tolvane.Curves;
 
 namespace RingRail.Game.UI.Forms.Lifecycle;
 
-// The open and close animations. Each routine steps once a frame on unscaled time, so a paused or
-// slowed game still animates its windows; stopping all routines on the form cancels them.
+// The open and close animations. Each steps once a frame on unscaled time, so a paused or slowed game
+// still animates its windows. They are kept on the form and reused from one opening to the next.
 public sealed partial class UIForm
 {
+    private readonly List<FormAnimation> animations = new();
+
     private void ShowFormAction()
     {
         if (!SceneObject.ActiveInHierarchy)
@@ -15,7 +17,7 @@ public sealed partial class UIForm
             return;
         }
         // A re-open cuts short a running open or close.
-        StopAllRoutines();
+        StopAnimations();
         MeasureSlide(out float h, out float w);
         var moveList = MoveList;
         switch (OpenType)
@@ -25,38 +27,38 @@ public sealed partial class UIForm
                 {
                     if (moveList[i].MoveNode is { } node)
                     {
-                        StartRoutine(OpenMove(initPositions[i] + moveList[i].OfficePos, initPositions[i], node));
+                        OpenMove(initPositions[i] + moveList[i].OfficePos, initPositions[i], node);
                     }
                 }
                 break;
             case OpenAnimType.Scale:
-                StartRoutine(OpenFromCenter());
+                OpenFromCenter();
                 break;
             case OpenAnimType.Alpha:
-                StartRoutine(OpenFadeIn());
+                OpenFadeIn();
                 break;
             case OpenAnimType.ScaleAndAlpha:
-                StartRoutine(OpenFadeIn());
-                StartRoutine(OpenFromCenter());
+                OpenFadeIn();
+                OpenFromCenter();
                 break;
             case OpenAnimType.FromTop:
-                StartRoutine(OpenMove(initPos + new Vector3(0f, h, 0f), initPos, Transform));
+                OpenMove(initPos + new Vector3(0f, h, 0f), initPos, Transform);
                 break;
             case OpenAnimType.FromBottom:
-                StartRoutine(OpenMove(initPos + new Vector3(0f, -h, 0f), initPos, Transform));
+                OpenMove(initPos + new Vector3(0f, -h, 0f), initPos, Transform);
                 break;
             case OpenAnimType.FromLeft:
-                StartRoutine(OpenMove(initPos + new Vector3(-w, 0f, 0f), initPos, Transform));
+                OpenMove(initPos + new Vector3(-w, 0f, 0f), initPos, Transform);
                 break;
             case OpenAnimType.FromRight:
-                StartRoutine(OpenMove(initPos + new Vector3(w, 0f, 0f), initPos, Transform));
+                OpenMove(initPos + new Vector3(w, 0f, 0f), initPos, Transform);
                 break;
             case OpenAnimType.CustomScale:
                 for (int i = 0; i < moveList.Length; i++)
                 {
                     if (moveList[i].MoveNode is { } node)
                     {
-                        StartRoutine(OpeScale(initScales[i] + moveList[i].OfficePos, initScales[i], node));
+                        OpeScale(initScales[i] + moveList[i].OfficePos, initScales[i], node);
                     }
                 }
                 break;
@@ -69,7 +71,7 @@ public sealed partial class UIForm
         {
             return;
         }
-        // Running open routines are left alone: the finish stops everything.
+        // Running open animations are left alone: the finish stops everything.
         MeasureSlide(out float h, out float w);
         var moveList = MoveList;
         switch (CloseType)
@@ -79,38 +81,38 @@ public sealed partial class UIForm
                 {
                     if (moveList[i].MoveNode is { } node)
                     {
-                        StartRoutine(CloseMove(initPositions[i] + moveList[i].OfficePos, node, i == 0));
+                        CloseMove(initPositions[i] + moveList[i].OfficePos, node, i == 0);
                     }
                 }
                 break;
             case OpenAnimType.Scale:
-                StartRoutine(CloseToCenter());
+                CloseToCenter();
                 break;
             case OpenAnimType.Alpha:
-                StartRoutine(CloseFadeIn());
+                CloseFadeIn();
                 break;
             case OpenAnimType.ScaleAndAlpha:
-                StartRoutine(CloseFadeIn());
-                StartRoutine(CloseToCenter());
+                CloseFadeIn();
+                CloseToCenter();
                 break;
             case OpenAnimType.FromTop:
-                StartRoutine(CloseMove(initPos + new Vector3(0f, h, 0f), Transform, true));
+                CloseMove(initPos + new Vector3(0f, h, 0f), Transform, true);
                 break;
             case OpenAnimType.FromBottom:
-                StartRoutine(CloseMove(initPos + new Vector3(0f, -h, 0f), Transform, true));
+                CloseMove(initPos + new Vector3(0f, -h, 0f), Transform, true);
                 break;
             case OpenAnimType.FromLeft:
-                StartRoutine(CloseMove(initPos + new Vector3(-w, 0f, 0f), Transform, true));
+                CloseMove(initPos + new Vector3(-w, 0f, 0f), Transform, true);
                 break;
             case OpenAnimType.FromRight:
-                StartRoutine(CloseMove(initPos + new Vector3(w, 0f, 0f), Transform, true));
+                CloseMove(initPos + new Vector3(w, 0f, 0f), Transform, true);
                 break;
             case OpenAnimType.CustomScale:
                 for (int i = 0; i < moveList.Length; i++)
                 {
                     if (moveList[i].MoveNode is { } node)
                     {
-                        StartRoutine(CloseScale(initScales[i] + moveList[i].OfficePos, node, i == 0));
+                        CloseScale(initScales[i] + moveList[i].OfficePos, node, i == 0);
                     }
                 }
                 break;
@@ -120,147 +122,120 @@ public sealed partial class UIForm
         }
     }
 
-    private IEnumerator<object?> OpenFadeIn()
-    {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.Linear);
-        float t = 0f;
-        while (true)
-        {
-            t += Time.UnscaledDeltaTime;
-            SetAlpha(curve.Evaluate(Progress(t)));
-            yield return null;
-            if (t >= AnimTime)
-            {
-                yield break;
-            }
-        }
-    }
+    // Each starter below takes the animation's first step at once, as a call would be expected to.
 
-    private IEnumerator<object?> OpenFromCenter()
-    {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.OutBack);
-        var start = Vector3.One * initScale;
-        float t = 0f;
-        while (true)
-        {
-            t += Time.UnscaledDeltaTime;
-            // Unclamped: the out-back curve overshoots 1 before it settles.
-            Transform.LocalScale = start + curve.Evaluate(Progress(t)) * (Vector3.One - start);
-            yield return null;
-            if (t >= AnimTime)
-            {
-                yield break;
-            }
-        }
-    }
+    private void OpenFadeIn() =>
+        Begin(AnimatedProperty.Opacity, Transform, EaseCurve.Linear, Vector3.Zero, Vector3.One);
 
-    private IEnumerator<object?> OpenMove(Vector3 startPos, Vector3 endPos, Transform movePos)
-    {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.Linear);
-        float t = 0f;
-        while (true)
-        {
-            t += Time.UnscaledDeltaTime;
-            movePos.LocalPosition = startPos + curve.Evaluate(Progress(t)) * (endPos - startPos);
-            yield return null;
-            if (t >= AnimTime)
-            {
-                yield break;
-            }
-        }
-    }
+    // Unclamped: the out-back curve overshoots 1 before it settles.
+    private void OpenFromCenter() =>
+        Begin(AnimatedProperty.Scale, Transform, EaseCurve.OutBack, Vector3.One * initScale, Vector3.One);
 
-    private IEnumerator<object?> OpeScale(Vector3 startPos, Vector3 endPos, Transform movePos)
-    {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.Linear);
-        float t = 0f;
-        while (true)
-        {
-            t += Time.UnscaledDeltaTime;
-            movePos.LocalScale = startPos + curve.Evaluate(Progress(t)) * (endPos - startPos);
-            yield return null;
-            if (t >= AnimTime)
-            {
-                yield break;
-            }
-        }
-    }
+    private void OpenMove(Vector3 startPos, Vector3 endPos, Transform movePos) =>
+        Begin(AnimatedProperty.Position, movePos, EaseCurve.Linear, startPos, endPos);
 
-    private IEnumerator<object?> CloseFadeIn()
-    {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.Linear);
-        float t = 0f;
-        while (true)
-        {
-            t += Time.UnscaledDeltaTime;
-            float current = canvasGroup?.Alpha ?? 1f;
-            SetAlpha(current + curve.Evaluate(Progress(t)) * (0f - current));
-            yield return null;
-            if (t >= AnimTime)
-            {
-                OnCloseFormFinish();
-                yield break;
-            }
-        }
-    }
+    private void OpeScale(Vector3 startPos, Vector3 endPos, Transform movePos) =>
+        Begin(AnimatedProperty.Scale, movePos, EaseCurve.Linear, startPos, endPos);
 
-    private IEnumerator<object?> CloseToCenter()
-    {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.InBack);
-        var end = Vector3.One * initScale;
-        float t = 0f;
-        while (true)
-        {
-            t += Time.UnscaledDeltaTime;
-            Transform.LocalScale = Vector3.One + curve.Evaluate(Progress(t)) * (end - Vector3.One);
-            yield return null;
-            if (t >= AnimTime)
-            {
-                OnCloseFormFinish();
-                yield break;
-            }
-        }
-    }
+    private void CloseFadeIn() =>
+        Begin(AnimatedProperty.Opacity, Transform, EaseCurve.Linear, Vector3.One, Vector3.Zero, fromCurrent: true, finishes: true);
 
-    private IEnumerator<object?> CloseMove(Vector3 endPos, Transform movePos, bool showCloseFun)
+    private void CloseToCenter() =>
+        Begin(AnimatedProperty.Scale, Transform, EaseCurve.InBack, Vector3.One, Vector3.One * initScale, finishes: true);
+
+    private void CloseMove(Vector3 endPos, Transform movePos, bool showCloseFun) =>
+        Begin(AnimatedProperty.Position, movePos, EaseCurve.Linear, movePos.LocalPosition, endPos, finishes: showCloseFun);
+
+    private void CloseScale(Vector3 endPos, Transform movePos, bool showCloseFun) =>
+        Begin(AnimatedProperty.Scale, movePos, EaseCurve.Linear, movePos.LocalScale, endPos, finishes: showCloseFun);
+
+    /// <summary>Steps the running animations once a frame on unscaled time, from the frame after each started.</summary>
+    protected override void Update()
     {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.Linear);
-        var start = movePos.LocalPosition;
-        float t = 0f;
-        while (true)
+        long frame = Time.CurrentFrame;
+        // A finish may start animations (a logic that reopens); those started this frame wait for the next.
+        for (int i = 0; i < animations.Count; i++)
         {
-            t += Time.UnscaledDeltaTime;
-            movePos.LocalPosition = start + curve.Evaluate(Progress(t)) * (endPos - start);
-            yield return null;
-            if (t >= AnimTime)
+            var animation = animations[i];
+            if (!animation.Running || animation.StartFrame == frame)
             {
-                if (showCloseFun)
+                continue;
+            }
+            if (animation.Elapsed >= AnimTime)
+            {
+                // It ends one frame after its last step; the finish stops the others, so a form finishes once.
+                animation.Running = false;
+                if (animation.Finishes)
                 {
                     OnCloseFormFinish();
                 }
-                yield break;
+                continue;
             }
+            Step(animation);
         }
     }
 
-    private IEnumerator<object?> CloseScale(Vector3 endPos, Transform movePos, bool showCloseFun)
+    protected override void OnDisable()
     {
-        var curve = BuiltInCurve.GetCurve(EaseCurve.Linear);
-        var start = movePos.LocalScale;
-        float t = 0f;
-        while (true)
+        StopAnimations();
+        base.OnDisable();
+    }
+
+    private void Begin(AnimatedProperty property, Transform node, EaseCurve curve, Vector3 from, Vector3 to,
+        bool fromCurrent = false, bool finishes = false)
+    {
+        var animation = FreeAnimation();
+        animation.Property = property;
+        animation.Node = node;
+        animation.Curve = BuiltInCurve.GetCurve(curve);
+        animation.From = from;
+        animation.To = to;
+        animation.FromCurrent = fromCurrent;
+        animation.Finishes = finishes;
+        animation.Elapsed = 0f;
+        animation.StartFrame = Time.CurrentFrame;
+        animation.Running = true;
+        Step(animation);
+    }
+
+    private void Step(FormAnimation animation)
+    {
+        animation.Elapsed += Time.UnscaledDeltaTime;
+        float p = animation.Curve.Evaluate(Progress(animation.Elapsed));
+        switch (animation.Property)
         {
-            t += Time.UnscaledDeltaTime;
-            movePos.LocalScale = start + curve.Evaluate(Progress(t)) * (endPos - start);
-            yield return null;
-            if (t >= AnimTime)
+            case AnimatedProperty.Opacity:
+                float from = animation.FromCurrent ? canvasGroup?.Alpha ?? 1f : animation.From.X;
+                SetAlpha(from + p * (animation.To.X - from));
+                break;
+            case AnimatedProperty.Scale:
+                animation.Node.LocalScale = animation.From + p * (animation.To - animation.From);
+                break;
+            case AnimatedProperty.Position:
+                animation.Node.LocalPosition = animation.From + p * (animation.To - animation.From);
+                break;
+        }
+    }
+
+    private FormAnimation FreeAnimation()
+    {
+        for (int i = 0; i < animations.Count; i++)
+        {
+            if (!animations[i].Running)
             {
-                if (showCloseFun)
-                {
-                    OnCloseFormFinish();
-                }
-                yield break;
+                return animations[i];
             }
+        }
+        var added = new FormAnimation();
+        animations.Add(added);
+        return added;
+    }
+
+    private void StopAnimations()
+    {
+        for (int i = 0; i < animations.Count; i++)
+        {
+            animations[i].Running = false;
         }
     }
 

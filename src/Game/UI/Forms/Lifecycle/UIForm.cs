@@ -172,7 +172,7 @@ public sealed partial class UIForm : Component, IUIForm
     /// <summary>Ends a close: stops the animations, puts the form back at rest, lets the logic close, updates the backdrop.</summary>
     private void OnCloseFormFinish()
     {
-        StopAllRoutines();
+        StopAnimations();
         if (canvasGroup != null)
         {
             canvasGroup.Alpha = 1f;
