@@ -75,11 +75,13 @@ public static class TransformTweens
             throw new ArgumentException("A path needs at least one waypoint.", nameof(waypoints));
         }
         var node = Start(transform, TweenKind.LocalPath, duration);
+        var path = node.Runner.RentPath();
         foreach (var p in waypoints)
         {
-            node.Waypoints.Add(p);
+            path.Waypoints.Add(p);
         }
-        node.PathResolution = Math.Max(1, resolution);
+        path.Resolution = Math.Max(1, resolution);
+        node.Path = path;
         return new Tween(node);
     }
 

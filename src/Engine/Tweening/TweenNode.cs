@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRail.Engine.Scenes;
-using RingRail.Engine.Splines;
 
 namespace RingRail.Engine.Tweening;
 
@@ -71,9 +70,8 @@ internal sealed class TweenNode
     public float ToFloat;
     public Action<float>? FloatSetter;
     public Action<Vector3>? VectorSetter;
-    public readonly List<Vector3> Waypoints = new();
-    public ArcLengthTable? Path;
-    public int PathResolution;
+    /// <summary>Set for a path tween only; the runner takes it back when the tween ends.</summary>
+    public TweenPath? Path;
 
     public readonly List<SequenceEntry> Entries = new();
     public int LoopIndex = -1;
@@ -142,7 +140,6 @@ internal sealed class TweenNode
         Link = null;
         FloatSetter = null;
         VectorSetter = null;
-        Waypoints.Clear();
         Entries.Clear();
         LoopIndex = -1;
         Position = -1;

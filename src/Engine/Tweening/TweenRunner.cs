@@ -20,6 +20,7 @@ public sealed class TweenRunner : IFrameSystem
     private readonly List<TweenNode> _running = new();
     private readonly List<TweenNode> _added = new();
     private readonly Stack<TweenNode> _pool = new();
+    private readonly Stack<TweenPath> _paths = new();
     private readonly GameTime _time;
 
     public TweenRunner(GameTime time)
@@ -300,10 +301,19 @@ public sealed class TweenRunner : IFrameSystem
                 Recycle(child);
             }
         }
+        if (node.Path != null)
+        {
+            node.Path.Waypoints.Clear();
+            _paths.Push(node.Path);
+            node.Path = null;
+        }
         node.Reset();
         node.Pooled = true;
         _pool.Push(node);
     }
+
+    /// <summary>A path's waypoints and table, kept from an ended path tween when there is one.</summary>
+    internal TweenPath RentPath() => _paths.Count > 0 ? _paths.Pop() : new TweenPath();
 
     private void KillMatching(List<TweenNode> list, Transform target, bool complete)
     {

@@ -71,7 +71,7 @@ internal static class TweenValues
                 target!.LocalEulerAngles = end ? node.To : Vector3.Lerp(node.From, node.To, e);
                 break;
             case TweenKind.LocalPath:
-                target!.LocalPosition = end ? node.Waypoints[^1] : node.Path!.PointAt(e * node.Path.Length);
+                target!.LocalPosition = end ? node.Path!.Waypoints[^1] : node.Path!.Table.PointAt(e * node.Path.Table.Length);
                 break;
             case TweenKind.Float:
                 node.FloatSetter!(end ? node.ToFloat : node.FromFloat + (node.ToFloat - node.FromFloat) * e);
@@ -119,19 +119,19 @@ internal static class TweenValues
     // The path runs from where the target stands through the waypoints, at even speed.
     private static void BuildPath(TweenNode node, Vector3 start)
     {
-        var points = node.Waypoints;
+        var points = node.Path!.Waypoints;
+        var table = node.Path.Table;
         points.Insert(0, start);
-        node.Path ??= new ArcLengthTable();
         int segments = points.Count - 1;
-        node.Path.Begin(segments, node.PathResolution);
+        table.Begin(segments, node.Path.Resolution);
         for (int i = 0; i < segments; i++)
         {
             var p1 = points[i];
             var p2 = points[i + 1];
             var p0 = i > 0 ? points[i - 1] : 2f * p1 - p2;
             var p3 = i + 2 < points.Count ? points[i + 2] : 2f * p2 - p1;
-            node.Path.SetSegment(i, CubicSegment.CatmullRom(p0, p1, p2, p3, PathAlpha));
+            table.SetSegment(i, CubicSegment.CatmullRom(p0, p1, p2, p3, PathAlpha));
         }
-        node.Path.Measure();
+        table.Measure();
     }
 }

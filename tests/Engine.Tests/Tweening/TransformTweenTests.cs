@@ -211,6 +211,34 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void PathTweensOneAfterAnother_ReuseTheirPath_AndAllocateNothing()
+    {
+        var world = new TweenWorld();
+        world.Tweens.Reserve(8);
+        var t = world.Create();
+        var points = new[] { new Vector3(1, 1, 0), new Vector3(2, 0, 0), new Vector3(3, -1, 0), new Vector3(4, 0, 0), new Vector3(5, 2, 0) };
+        Swing();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            Swing();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(points[^1], t.LocalPosition);
+
+        void Swing()
+        {
+            // A shorter tween started first takes the node the last path ended on: each path gets another node.
+            t.TweenScale(2f, 0.1f);
+            t.TweenLocalPath(points, 0.2f);
+            world.Frames(15);
+        }
+    }
+
+    [Fact]
     public void FloatTween_HandsEveryValueToItsSetter_AndEndsOnTheTarget()
     {
         var world = new TweenWorld();
