@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingRail.Engine.Routines;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
 using RingRail.Engine.UI;
@@ -34,8 +33,6 @@ public sealed class FlyReward : Component
     /// <summary>Samples per curve piece when the path is measured.</summary>
     public const int PathResolution = 10;
 
-    private static readonly WaitForSeconds SwingInterval = new(ANIM_TIME + WAIT_TIME);
-
     // The wobble of the swing paths comes from the framework's random picks, as every random number does.
     private static readonly Func<float, float, float> s_Random = static (min, max) => ComTool.GetRandomValue(min, max);
 
@@ -55,7 +52,9 @@ public sealed class FlyReward : Component
 
     public Tween moveTW;
     public Tween repeTW;
-    public Routine? coDelay;
+
+    /// <summary>Game time at which the next swing starts, or null while none is due.</summary>
+    public double? coDelay;
 
     /// <summary>+1 or -1: the side the next swing ends on.</summary>
     public int dir = 1;
@@ -102,11 +101,7 @@ public sealed class FlyReward : Component
     {
         moveTW.Kill();
         repeTW.Kill();
-        if (coDelay != null)
-        {
-            StopRoutine(coDelay);
-            coDelay = null;
-        }
+        coDelay = null;
     }
 
     /// <summary>
@@ -153,6 +148,19 @@ public sealed class FlyReward : Component
             StopAnim();
             RecycleMove();
         }
+        // The swings keep their seven-second beat by a deadline rather than a routine, which a swing would allocate.
+        if (coDelay is { } due && Time.Time >= due - 1e-9)
+        {
+            coDelay = null;
+            RepeMove();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Hidden, it has no swing to come back to.
+        coDelay = null;
+        base.OnDisable();
     }
 
     protected override void OnDestroy()
@@ -185,7 +193,7 @@ public sealed class FlyReward : Component
         dir = -dir;
         var end = new Vector3(repePos.X * dir, repePos.Y, PosZ);
         repeTW = Swing(end, ANIM_TIME);
-        coDelay = StartRoutine(NextSwing());
+        coDelay = Time.Time + ANIM_TIME + WAIT_TIME;
     }
 
     private void RecycleMove()
@@ -198,13 +206,6 @@ public sealed class FlyReward : Component
     {
         GetMovePath(Transform.LocalPosition, end, PathPoints, m_Path, s_Random);
         return Transform.TweenLocalPath(m_Path, duration, PathResolution).SetEase(Ease.InOutQuad);
-    }
-
-    private IEnumerator<object?> NextSwing()
-    {
-        yield return SwingInterval;
-        coDelay = null;
-        RepeMove();
     }
 
     private void RecycleDone()

@@ -108,6 +108,25 @@ public sealed class FlyGoldScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheFlyer_SwingsForFourSeconds_RestsThree_ThenSwingsAgain()
+    {
+        AddOffer(RewardType.SpeedBuff);
+        // In after two seconds; the first swing starts there and ends four seconds later.
+        _game.Host.Advance(2.1f + 4f);
+        var rest = Flyer.Transform.LocalPosition;
+        _game.Host.Advance(2.7f);
+        Assert.Equal(rest, Flyer.Transform.LocalPosition);
+        _game.Host.Advance(0.5f);
+        Assert.NotEqual(rest, Flyer.Transform.LocalPosition);
+
+        // Stopped, it holds still and no swing comes back.
+        Flyer.StopAnim();
+        var held = Flyer.Transform.LocalPosition;
+        _game.Host.Advance(8f);
+        Assert.Equal(held, Flyer.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void LapseCounts_GameTime_SoAPausedGameHoldsTheFlyer()
     {
         AddOffer(RewardType.BoostBuff);
