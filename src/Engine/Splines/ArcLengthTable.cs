@@ -21,16 +21,22 @@ internal sealed class ArcLengthTable
     {
         SegmentCount = segmentCount;
         _samplesPerSegment = Math.Max(1, samplesPerSegment);
+        EnsureCapacity(segmentCount, _samplesPerSegment);
+        Length = 0f;
+    }
+
+    /// <summary>Makes room for a curve of that many segments, so that building one later allocates nothing.</summary>
+    public void EnsureCapacity(int segmentCount, int samplesPerSegment)
+    {
         if (_segments.Length < segmentCount)
         {
             _segments = new CubicSegment[segmentCount];
         }
-        int samples = segmentCount * _samplesPerSegment + 1;
+        int samples = segmentCount * Math.Max(1, samplesPerSegment) + 1;
         if (_distances.Length < samples)
         {
             _distances = new float[samples];
         }
-        Length = 0f;
     }
 
     public void SetSegment(int index, in CubicSegment segment) => _segments[index] = segment;

@@ -312,6 +312,21 @@ public sealed class TweenRunner : IFrameSystem
         _pool.Push(node);
     }
 
+    /// <summary>
+    /// Makes idle paths until that many exist, each with room for the given waypoints (the tween adds the
+    /// start) and samples per piece: for path tweens a screen runs again and again, made at load.
+    /// </summary>
+    public void ReservePaths(int count, int waypoints, int resolution)
+    {
+        while (_paths.Count < count)
+        {
+            var path = new TweenPath();
+            path.Waypoints.Capacity = waypoints + 1;
+            path.Table.EnsureCapacity(waypoints, resolution);
+            _paths.Push(path);
+        }
+    }
+
     /// <summary>A path's waypoints and table, kept from an ended path tween when there is one.</summary>
     internal TweenPath RentPath() => _paths.Count > 0 ? _paths.Pop() : new TweenPath();
 

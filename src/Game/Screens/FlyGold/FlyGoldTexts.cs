@@ -30,15 +30,26 @@ public static class FlyGoldTexts
     private static readonly Dictionary<RewardType, string> s_Sprites = new();
     private static readonly Dictionary<RewardType, string> s_Placements = new();
 
+    // The formatted descriptions, each with the text it was formatted from: a new language gives a new text.
+    private static readonly Dictionary<RewardType, (string Template, string Text)> s_Descs = new();
+
     public static string Title(RewardType kind) => Lauch.Localization.GetString(Name(s_TitleKeys, TitleKeyFormat, kind));
 
     /// <summary>The description; the buffs and the free train take the argument 2, gold and speed none.</summary>
     public static string Desc(RewardType kind)
     {
         string key = Name(s_DescKeys, DescKeyFormat, kind);
-        return kind is RewardType.TimeGold or RewardType.SpeedBuff
-            ? Lauch.Localization.GetString(key)
-            : Lauch.Localization.GetString(key, DescArgument);
+        string template = Lauch.Localization.GetString(key);
+        if (kind is RewardType.TimeGold or RewardType.SpeedBuff)
+        {
+            return template;
+        }
+        if (!s_Descs.TryGetValue(kind, out var made) || !ReferenceEquals(made.Template, template))
+        {
+            made = (template, Lauch.Localization.GetString(key, DescArgument));
+            s_Descs[kind] = made;
+        }
+        return made.Text;
     }
 
     public static string SpriteName(RewardType kind) => Name(s_Sprites, SpriteFormat, kind);

@@ -131,6 +131,8 @@ public sealed class FlyReward : Component
         base.Awake();
         m_RepeMove = RepeMove;
         m_RecycleDone = RecycleDone;
+        // A swing's path and the one of the flight out, which starts while the swing's is still held.
+        TweenRunner.Of(Scene).ReservePaths(2, PathPoints, PathResolution);
         rectTransform = GetComponent<RectTransform>();
         spawnPos = new Vector3(475f, 0f, PosZ) + offsetPos;
         repePos = new Vector3(200f, 30f, PosZ) + offsetPos;

@@ -23,6 +23,8 @@ public sealed class UIFlyReward : UIFormLogicBindBehaviour<UIFlyRewardBind>
 
     public FlyGoldDatInfo? flyGoldInfo;
 
+    private readonly TextBuffer m_Reward = new();
+
     /// <summary>The train shown for a free-train offer, or null.</summary>
     public TrainEntity? ItemShow;
 
@@ -145,7 +147,7 @@ public sealed class UIFlyReward : UIFormLogicBindBehaviour<UIFlyRewardBind>
                 ShowTexts(kind);
                 view.Icon?.SetImage(FlyGoldTexts.SpriteName(kind));
                 double gold = offer is CoinFlyGoldInfo coin ? Math.Ceiling(coin.ProduceSpeedSec * coin.Count) : 0d;
-                SetReward(new BigNumber(gold).ToString());
+                BindView.txtReward?.SetText(m_Reward.Clear().Append(new BigNumber(gold)).Span);
                 break;
             case RewardType.CompoundAdd:
                 ShowTexts(kind);
