@@ -67,5 +67,14 @@ public static class LoggedErrors
                 Current.Value?.Add(message);
             }
         }
+
+        // Only an error becomes a string here: tests that count allocations see the game's log as it is.
+        public void Write(DateTime time, LogLevel level, ReadOnlySpan<char> message)
+        {
+            if (level >= LogLevel.Error)
+            {
+                Current.Value?.Add(message.ToString());
+            }
+        }
     }
 }

@@ -9,6 +9,10 @@ public static class EngineLog
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = { new ConsoleLogSink() };
 
+    // Each thread formats its lines in a buffer of its own, so that a line costs no string.
+    [ThreadStatic]
+    private static char[]? _line;
+
     /// <summary>Messages below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -51,6 +55,21 @@ public static class EngineLog
         }
     }
 
+    /// <summary>A message formatted into a buffer: sinks that take spans write it without a string.</summary>
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+        var now = DateTime.Now;
+        var sinks = _sinks;
+        foreach (var sink in sinks)
+        {
+            sink.Write(now, level, message);
+        }
+    }
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -63,6 +82,29 @@ public static class EngineLog
         Write(LogLevel.Error, $"{context}: {exception}");
 
     /// <summary>The line format shared by the sinks: time, level, text.</summary>
-    public static string Format(DateTime time, LogLevel level, string message) =>
-        $"{time:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+    public static string Format(DateTime time, LogLevel level, string message) => Line(time, level, message).ToString();
+
+    /// <summary>The line of <see cref="Format"/> in this thread's buffer, valid until the thread's next line.</summary>
+    public static ReadOnlySpan<char> Line(DateTime time, LogLevel level, ReadOnlySpan<char> message)
+    {
+        var buffer = _line ??= new char[256];
+        int written;
+        while (!TryWriteLine(buffer, time, level, message, out written))
+        {
+            buffer = _line = new char[buffer.Length * 2];
+        }
+        return buffer.AsSpan(0, written);
+    }
+
+    // The time is formatted on its own: as a hole of an interpolated text it is boxed until the code is optimised.
+    private static bool TryWriteLine(Span<char> line, DateTime time, LogLevel level, ReadOnlySpan<char> message, out int written)
+    {
+        if (!time.TryFormat(line, out int stamp, "yyyy-MM-dd HH:mm:ss.fff") || !line[stamp..].TryWrite($" [{level}] {message}", out int rest))
+        {
+            written = 0;
+            return false;
+        }
+        written = stamp + rest;
+        return true;
+    }
 }

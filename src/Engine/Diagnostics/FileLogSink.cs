@@ -46,7 +46,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(DateTime time, LogLevel level, string message)
+    public void Write(DateTime time, LogLevel level, string message) => Write(time, level, message.AsSpan());
+
+    public void Write(DateTime time, LogLevel level, ReadOnlySpan<char> message)
     {
         Exception? failure = null;
         lock (_gate)
@@ -57,7 +59,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             try
             {
-                _writer.WriteLine(EngineLog.Format(time, level, message));
+                _writer.WriteLine(EngineLog.Line(time, level, message));
                 _writer.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

@@ -4,4 +4,7 @@ namespace RingRail.Engine.Diagnostics;
 public interface ILogSink
 {
     void Write(DateTime time, LogLevel level, string message);
+
+    /// <summary>A message formatted into a buffer; a sink that writes it out as it comes can take it without a string.</summary>
+    void Write(DateTime time, LogLevel level, ReadOnlySpan<char> message) => Write(time, level, message.ToString());
 }

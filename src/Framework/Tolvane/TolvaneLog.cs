@@ -59,6 +59,17 @@ public static class TolvaneLog
         s_LogHelper?.Log(TolvaneLogLevel.Info, Utility.Text.Format(format, args));
     }
 
+    // The generic forms take value arguments (ids, states, times) unboxed and make no string of the message.
+
+    public static void Info<T0>(string format, T0 arg0) =>
+        s_LogHelper?.Log(TolvaneLogLevel.Info, Utility.Text.FormatSpan(format, arg0));
+
+    public static void Info<T0, T1>(string format, T0 arg0, T1 arg1) =>
+        s_LogHelper?.Log(TolvaneLogLevel.Info, Utility.Text.FormatSpan(format, arg0, arg1));
+
+    public static void Info<T0, T1, T2>(string format, T0 arg0, T1 arg1, T2 arg2) =>
+        s_LogHelper?.Log(TolvaneLogLevel.Info, Utility.Text.FormatSpan(format, arg0, arg1, arg2));
+
     public static void Warning(object message) => s_LogHelper?.Log(TolvaneLogLevel.Warning, message);
 
     public static void Warning(string message) => s_LogHelper?.Log(TolvaneLogLevel.Warning, message);

@@ -30,4 +30,23 @@ public sealed class DefaultLogHelper : ILogHelper
                 throw new TolvaneException(text);
         }
     }
+
+    public void Log(TolvaneLogLevel level, ReadOnlySpan<char> message)
+    {
+        switch (level)
+        {
+            case TolvaneLogLevel.Info:
+                EngineLog.Write(LogLevel.Info, message);
+                break;
+            case TolvaneLogLevel.Warning:
+                EngineLog.Write(LogLevel.Warning, message);
+                break;
+            case TolvaneLogLevel.Error:
+                EngineLog.Write(LogLevel.Error, message);
+                break;
+            default:
+                Log(level, (object)message.ToString());
+                break;
+        }
+    }
 }

@@ -58,6 +58,13 @@ public static class Log
 
     public static void Info(string format, params object?[] args) => TolvaneLog.Info(format, args);
 
+    // The generic forms take value arguments unboxed: a line of ids and states costs no garbage.
+    public static void Info<T0>(string format, T0 arg0) => TolvaneLog.Info(format, arg0);
+
+    public static void Info<T0, T1>(string format, T0 arg0, T1 arg1) => TolvaneLog.Info(format, arg0, arg1);
+
+    public static void Info<T0, T1, T2>(string format, T0 arg0, T1 arg1, T2 arg2) => TolvaneLog.Info(format, arg0, arg1, arg2);
+
     public static void Warning(object message) => TolvaneLog.Warning(message);
 
     public static void Warning(string message) => TolvaneLog.Warning(message);

@@ -63,6 +63,38 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    public void Info_WithValueArguments_ReachesTheLogFile_WithoutAllocating()
+    {
+        // The game logs offers and buildings at info level while it plays: a line must cost no garbage.
+        using var folder = new TempFolder();
+        using var file = new FileLogSink(folder.Path);
+        _log.Dispose();
+        EngineLog.AddSink(file);
+        try
+        {
+            Log.Info("offer {0} rewardID:{1} state:{2}", 0, 2, LogLevel.Warning);
+            Log.Info("{0} built", "house");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i <= 100; i++)
+            {
+                Log.Info("offer {0} rewardID:{1} state:{2}", i, 2, LogLevel.Warning);
+                Log.Info("{0} built", "house");
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            EngineLog.RemoveSink(file);
+        }
+        var lines = File.ReadAllLines(file.FilePath);
+        Assert.Equal(202, lines.Length);
+        Assert.EndsWith("[Info] offer 100 rewardID:2 state:Warning", lines[^2]);
+        Assert.EndsWith("[Info] house built", lines[^1]);
+    }
+
+    [Fact]
     public void Fatal_RaisesWithTheMessage()
     {
         var e = Assert.Throws<TolvaneException>(() => Log.Fatal("Data manager is invalid."));

@@ -45,7 +45,7 @@ public class FlyGoldDatInfo : IReference
     }
 
     /// <summary>Writes the state line of this offer; Init is logged by whoever removes the offer.</summary>
-    public void LogState(FlyState state) => Log.Info(StateLogFormat, Serial, RewardID, state.ToString());
+    public void LogState(FlyState state) => Log.Info(StateLogFormat, Serial, RewardID, state);
 
     /// <summary>The reward kind of the offer's reward row.</summary>
     public RewardType RewardType => RewardConfigLookup.GetFirstRewardType(RewardID);
