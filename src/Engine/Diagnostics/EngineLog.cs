@@ -41,19 +41,7 @@ public static class EngineLog
         }
     }
 
-    public static void Write(LogLevel level, string message)
-    {
-        if (level < MinimumLevel)
-        {
-            return;
-        }
-        var now = DateTime.Now;
-        var sinks = _sinks;
-        foreach (var sink in sinks)
-        {
-            sink.Write(now, level, message);
-        }
-    }
+    public static void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
     /// <summary>A message formatted into a buffer: sinks that take spans write it without a string.</summary>
     public static void Write(LogLevel level, ReadOnlySpan<char> message)

@@ -9,32 +9,15 @@ namespace TolvaneHost;
 /// </summary>
 public sealed class DefaultLogHelper : ILogHelper
 {
-    public void Log(TolvaneLogLevel level, object message)
-    {
-        string text = message?.ToString() ?? string.Empty;
-        switch (level)
-        {
-            case TolvaneLogLevel.Debug:
-                EngineLog.Write(LogLevel.Info, Utility.Text.Format("<color=#888888>{0}</color>", text));
-                break;
-            case TolvaneLogLevel.Info:
-                EngineLog.Write(LogLevel.Info, text);
-                break;
-            case TolvaneLogLevel.Warning:
-                EngineLog.Write(LogLevel.Warning, text);
-                break;
-            case TolvaneLogLevel.Error:
-                EngineLog.Write(LogLevel.Error, text);
-                break;
-            default:
-                throw new TolvaneException(text);
-        }
-    }
+    public void Log(TolvaneLogLevel level, object message) => Log(level, (message?.ToString() ?? string.Empty).AsSpan());
 
     public void Log(TolvaneLogLevel level, ReadOnlySpan<char> message)
     {
         switch (level)
         {
+            case TolvaneLogLevel.Debug:
+                EngineLog.Write(LogLevel.Info, Utility.Text.Format("<color=#888888>{0}</color>", message.ToString()));
+                break;
             case TolvaneLogLevel.Info:
                 EngineLog.Write(LogLevel.Info, message);
                 break;
@@ -45,8 +28,7 @@ public sealed class DefaultLogHelper : ILogHelper
                 EngineLog.Write(LogLevel.Error, message);
                 break;
             default:
-                Log(level, (object)message.ToString());
-                break;
+                throw new TolvaneException(message.ToString());
         }
     }
 }
