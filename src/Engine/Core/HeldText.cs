@@ -6,6 +6,9 @@ namespace RingRail.Engine.Core;
 /// </summary>
 internal sealed class HeldText
 {
+    // Room for a short text from the first one on: a number shown as "15" at load and as "41.69M" later keeps its buffer.
+    private const int ShortText = 32;
+
     private char[] _chars;
     private int _length;
     private string? _text;
@@ -35,7 +38,19 @@ internal sealed class HeldText
         return changed;
     }
 
-    /// <summary>Copies the text; false when it is the one held already. Allocates only for a text longer than any before.</summary>
+    /// <summary>Room for a text of that many characters.</summary>
+    public void Reserve(int length)
+    {
+        if (length > _chars.Length)
+        {
+            Array.Resize(ref _chars, length);
+        }
+    }
+
+    /// <summary>
+    /// Copies the text; false when it is the one held already. Allocates only for a text longer than any before, and
+    /// then with room for a short text.
+    /// </summary>
     public bool Set(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Span))
@@ -44,7 +59,7 @@ internal sealed class HeldText
         }
         if (text.Length > _chars.Length)
         {
-            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            _chars = new char[Math.Max(text.Length, Math.Max(_chars.Length * 2, ShortText))];
         }
         text.CopyTo(_chars);
         _length = text.Length;

@@ -11,6 +11,8 @@ public sealed class MeshRenderer : Component
     private Mesh? _mesh;
     private Material? _material;
     private RenderRegistry? _registry;
+    // The batch of its mesh and material, from its first enable until it is destroyed, drawn or not.
+    private RenderBatch? _home;
 
     public MeshRenderer()
     {
@@ -58,25 +60,47 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnEnable()
     {
-        _registry ??= RenderRegistry.Of(Scene);
-        if (_mesh != null && _material != null)
+        if (_registry == null)
         {
-            _registry.Add(this, _mesh, _material);
+            _registry = RenderRegistry.Of(Scene);
+            JoinHome();
+        }
+        if (_home != null)
+        {
+            _registry.Add(this, _home);
         }
     }
 
     protected internal override void OnDisable() => _registry?.Remove(this);
 
+    protected internal override void OnDestroy()
+    {
+        _home?.Leave();
+        _home = null;
+    }
+
     private void Rebatch()
     {
-        if (_registry == null || !IsActiveAndEnabled)
+        if (_registry == null)
         {
             return;
         }
         _registry.Remove(this);
+        _home?.Leave();
+        _home = null;
+        JoinHome();
+        if (_home != null && IsActiveAndEnabled)
+        {
+            _registry.Add(this, _home);
+        }
+    }
+
+    private void JoinHome()
+    {
         if (_mesh != null && _material != null)
         {
-            _registry.Add(this, _mesh, _material);
+            _home = _registry!.BatchOf(_mesh, _material);
+            _home.Join();
         }
     }
 }

@@ -4,6 +4,7 @@ namespace RingRail.Engine.Rendering;
 public sealed class RenderBatch
 {
     private readonly List<MeshRenderer> _renderers = new();
+    private int _members;
 
     internal RenderBatch(Mesh mesh, Material material)
     {
@@ -19,6 +20,18 @@ public sealed class RenderBatch
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public int Count => _renderers.Count;
+
+    /// <summary>
+    /// A renderer of this mesh and material is in the scene, drawn or not: the list keeps room for every one of them,
+    /// so that a pooled object shown again never grows it in play (it grows while the pools fill).
+    /// </summary>
+    internal void Join()
+    {
+        _members++;
+        _renderers.EnsureCapacity(_members);
+    }
+
+    internal void Leave() => _members--;
 
     internal void Add(MeshRenderer renderer)
     {

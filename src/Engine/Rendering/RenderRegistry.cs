@@ -72,7 +72,7 @@ public sealed class RenderRegistry
         }
     }
 
-    internal void Add(MeshRenderer renderer, Mesh mesh, Material material)
+    internal RenderBatch BatchOf(Mesh mesh, Material material)
     {
         if (!_batchIndex.TryGetValue((mesh, material), out var batch))
         {
@@ -80,6 +80,11 @@ public sealed class RenderRegistry
             _batchIndex.Add((mesh, material), batch);
             _batches.Add(batch);
         }
+        return batch;
+    }
+
+    internal void Add(MeshRenderer renderer, RenderBatch batch)
+    {
         batch.Add(renderer);
         renderer.Batch = batch;
     }

@@ -48,6 +48,9 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>Room for a text of that many characters, so that setting one from characters allocates nothing.</summary>
+    public void ReserveText(int length) => m_Text.Reserve(length);
+
     /// <summary>Font name for the backend; null uses its default font.</summary>
     public string? FontName { get; set; }
 

@@ -6,40 +6,29 @@ namespace RingRail.Engine.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private readonly List<Action> m_Listeners = new();
-    private Action[] m_Snapshot = [];
-    private bool m_Dirty;
+    private readonly ListenerList<Action> m_Listeners = new();
 
     public int ListenerCount => m_Listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        m_Listeners.Add(listener);
-        m_Dirty = true;
-    }
+    public void AddListener(Action listener) => m_Listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        m_Dirty |= m_Listeners.Remove(listener);
-    }
+    public void RemoveListener(Action listener) => m_Listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        m_Listeners.Clear();
-        m_Dirty = true;
-    }
+    public void RemoveAllListeners() => m_Listeners.Clear();
 
     public void Invoke()
     {
-        if (m_Dirty)
+        var listeners = m_Listeners.BeginWalk();
+        try
         {
-            m_Snapshot = m_Listeners.ToArray();
-            m_Dirty = false;
+            for (int i = 0; i < listeners.Length; i++)
+            {
+                listeners[i]();
+            }
         }
-        var listeners = m_Snapshot;
-        for (int i = 0; i < listeners.Length; i++)
+        finally
         {
-            listeners[i]();
+            m_Listeners.EndWalk();
         }
     }
 }

@@ -21,6 +21,10 @@ public sealed class FsmComponent : TolvaneComponent
     public IFsm<T> CreateFsm<T>(T owner, params FsmState<T>[] states) where T : class =>
         m_FsmManager.CreateFsm(owner, states);
 
+    /// <inheritdoc cref="FsmManager.Reserve{T}"/>
+    public void Reserve<T>(int count, int stateCount, int dataCount) where T : class =>
+        m_FsmManager.Reserve<T>(count, stateCount, dataCount);
+
     public bool DestroyFsm<T>(IFsm<T> fsm) where T : class => m_FsmManager.DestroyFsm(fsm);
 
     public bool DestroyFsm<T>(string name = "") where T : class => m_FsmManager.DestroyFsm<T>(name);

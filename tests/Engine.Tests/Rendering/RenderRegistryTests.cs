@@ -53,6 +53,40 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void PooledRenderers_ShownTogetherForTheFirstTime_FitTheirBatch()
+    {
+        // Two pools of one mesh and material that were never out at the same time, as trains of two levels
+        // sharing their wheels: all of them shown at once must not grow the batch in play.
+        var scene = new Scene();
+        var pooled = new List<SceneObject>();
+        for (int pool = 0; pool < 2; pool++)
+        {
+            var shown = new List<SceneObject>();
+            for (int i = 0; i < 40; i++)
+            {
+                var obj = scene.Create("wheel");
+                obj.AddComponent(new MeshRenderer(Primitives.Cube, Red));
+                shown.Add(obj);
+            }
+            scene.RunStarts();
+            foreach (var obj in shown)
+            {
+                obj.SetActive(false);
+            }
+            pooled.AddRange(shown);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var obj in pooled)
+        {
+            obj.SetActive(true);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(80, RenderRegistry.Of(scene).RendererCount);
+    }
+
+    [Fact]
     public void DestroyedObjects_LeaveTheRegistry()
     {
         var scene = new Scene();

@@ -1,6 +1,9 @@
 using RingRail.Engine.Persistence;
+using RingRail.Game.App;
 using RingRail.Game.Autoplay;
+using RingRail.Game.Economy.Compound;
 using RingRail.Game.Tests.App.Procedure;
+using Tolvane.Event;
 using Tolvane.Util;
 
 namespace RingRail.Game.Tests.App;
@@ -24,6 +27,8 @@ public sealed class SteadyFrameTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly FlowGame _game;
+    private int _purchases;
+    private int _merges;
 
     public SteadyFrameTests()
     {
@@ -44,6 +49,8 @@ public sealed class SteadyFrameTests : IDisposable
     {
         _game.RunUntilPlaying();
         _game.Host.Frames(WarmupFrames);
+        Lauch.Event.Subscribe(ShowCreateBallEventArg.EventId, (_, _) => _purchases++);
+        Lauch.Event.Subscribe(ShowCompoundBallEventArg.EventId, (_, _) => _merges++);
 
         // A collection first, as one may come at any time: what the runtime caches only weakly (a type's name,
         // how to make one) is gone then, and a frame that leans on it allocates in every run, not in some.
@@ -56,5 +63,9 @@ public sealed class SteadyFrameTests : IDisposable
         // Something made in play (a text, a closure, a pooled object not reserved at load) or an event that is no
         // steady frame (a building completed, a window opened for the first time) now falls into these frames.
         Assert.Equal(0L, allocated);
+        // The frames measured hold purchases and merges (about 20 and 9), so that a train bought or merged is
+        // measured too: each shows a train and takes a state machine, merges hide three.
+        Assert.NotEqual(0, _purchases);
+        Assert.NotEqual(0, _merges);
     }
 }

@@ -75,6 +75,13 @@ internal sealed class Fsm<T> : FsmBase, IFsm<T>, IReference where T : class
         m_CurrentState.OnEnter(this);
     }
 
+    /// <summary>Room for that many states and data values; a pooled machine keeps it for its next use.</summary>
+    internal void Reserve(int stateCount, int dataCount)
+    {
+        m_States.EnsureCapacity(stateCount);
+        m_Datas.EnsureCapacity(dataCount);
+    }
+
     public bool HasState<TState>() where TState : FsmState<T> => m_States.ContainsKey(typeof(TState));
 
     public TState? GetState<TState>() where TState : FsmState<T> =>
@@ -141,13 +148,14 @@ internal sealed class Fsm<T> : FsmBase, IFsm<T>, IReference where T : class
     public void Clear()
     {
         m_CurrentState?.OnLeave(this, true);
-        foreach (var state in m_States.Values)
+        // By pair: a dictionary makes its value collection the first time it is asked for it, once per pooled machine.
+        foreach (var pair in m_States)
         {
-            state.OnDestroy(this);
+            pair.Value.OnDestroy(this);
         }
-        foreach (var data in m_Datas.Values)
+        foreach (var pair in m_Datas)
         {
-            ReferencePool.Release(data);
+            ReferencePool.Release(pair.Value);
         }
         Name = string.Empty;
         m_Owner = null!;

@@ -32,6 +32,29 @@ public sealed class FsmManager : TolvaneModule
     public IFsm<T> CreateFsm<T>(T owner, params FsmState<T>[] states) where T : class =>
         CreateFsm(string.Empty, owner, states);
 
+    /// <summary>
+    /// Makes the machines of owner type T that a game will run at once before it needs them (at load): idle ones are
+    /// added until count exist, in use or idle, each with room for that many states and data values, and there is
+    /// room here for all of them, so that creating, filling and destroying them in play allocates nothing.
+    /// </summary>
+    public void Reserve<T>(int count, int stateCount, int dataCount) where T : class
+    {
+        ReferencePool.Reserve<Fsm<T>>(count);
+        // The idle machines are handed out in turn, so every one of them needs the room, not only the new ones.
+        var idle = new Fsm<T>[ReferencePool.GetInfo(typeof(Fsm<T>)).UnusedReferenceCount];
+        for (int i = 0; i < idle.Length; i++)
+        {
+            idle[i] = ReferencePool.Acquire<Fsm<T>>();
+            idle[i].Reserve(stateCount, dataCount);
+        }
+        foreach (var fsm in idle)
+        {
+            ReferencePool.Release(fsm);
+        }
+        m_Fsms.EnsureCapacity(m_Fsms.Count + idle.Length);
+        m_TempFsms.EnsureCapacity(m_Fsms.Count + idle.Length);
+    }
+
     /// <summary>Leaves the current state as a shutdown and destroys every state; true when the machine existed.</summary>
     public bool DestroyFsm<T>(IFsm<T> fsm) where T : class
     {

@@ -10,8 +10,8 @@ public struct BigNumber : ISpanFormattable
 {
     private const int MaxDivisions = 310;
 
-    // "-1.79769313486232E+308" and a three-letter unit, with room to spare.
-    private const int MaxLength = 32;
+    /// <summary>The longest display text: "-1.79769313486232E+308" and a three-letter unit, with room to spare.</summary>
+    public const int MaxLength = 32;
 
     private static readonly string[] s_Units = ["", "K", "M", "B", "T"];
     private static readonly string[] s_Letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z".Split(',');

@@ -34,6 +34,9 @@ public sealed class CustomLabel : Component
     /// <summary>Sets the text from characters (a <see cref="Tolvane.Util.TextBuffer"/>); the label keeps its own copy.</summary>
     public void SetText(ReadOnlySpan<char> value) => Target()?.SetText(value);
 
+    /// <summary>Room in the label for a text of that many characters (one set from characters in play).</summary>
+    public void ReserveText(int length) => Target()?.ReserveText(length);
+
     public Color color
     {
         get => Target()?.Color ?? Color.White;

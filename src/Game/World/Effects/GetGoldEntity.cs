@@ -52,6 +52,8 @@ public sealed class GetGoldEntity : EntityLogic
         base.OnInit(userData);
         MoveNode = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         lb = SceneObject.GetComponentInChildren<CustomLabel>(true);
+        // Texts are pooled and get their first text in play: each would make its label's buffer then, and a longer one later.
+        lb?.ReserveText(TextPrefix.Length + BigNumber.MaxLength);
         canvasGroup = SceneObject.GetComponentInChildren<CanvasGroup>(true);
         m_OutSine = BuiltInCurve.GetCurve(EaseCurve.OutSine);
     }

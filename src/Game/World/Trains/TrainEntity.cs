@@ -23,6 +23,9 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
 {
     private const string fsmName = "TrainEntity_{0}";
 
+    /// <summary>States of an item train's machine, the most a train's machine has.</summary>
+    public const int ItemStateCount = 5;
+
     private static int fsmIndex;
 
     private int index;
@@ -32,7 +35,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
     // Made once per built train: a merge shows a train every few seconds, and the FSM takes its states from these.
     private string m_FsmName = string.Empty;
     private readonly FsmState<TrainEntity>[] m_OneState = new FsmState<TrainEntity>[1];
-    private readonly FsmState<TrainEntity>[] m_ItemStates = new FsmState<TrainEntity>[5];
+    private readonly FsmState<TrainEntity>[] m_ItemStates = new FsmState<TrainEntity>[ItemStateCount];
     private float currentSpeed;
 
     public TrainData? Data { get; private set; }

@@ -39,7 +39,8 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     /// <summary>How far above the top of the building under construction its goal arrow hangs.</summary>
     public const float GoalArrowLift = 1.2f;
 
-    private readonly List<TrainEntity> m_Trains = new();
+    // Every shown train is collected: one more than ever before would grow the list in a purchase.
+    private readonly List<TrainEntity> m_Trains = new(WorldPools.Trains);
     private EventHandler<GameEventArgs>? m_OnCreateBall;
     private EventHandler<GameEventArgs>? m_OnCompoundBall;
 

@@ -104,7 +104,9 @@ public static class WorldPools
         Lauch.Event.Reserve(EventsPerFrame);
         ReferencePool.Reserve<ShowBuildProgressEventArg>(EventsPerFrame);
         ReferencePool.Reserve<RawMaterialData>(pieces);
-        // A train shown by a purchase or a merge takes a state machine and its states from the pool.
+        // A train shown by a purchase or a merge takes a state machine and its states from the pool; an item train's
+        // machine holds one value, the mark of a train merged away.
+        Lauch.Fsm.Reserve<TrainEntity>(Trains, TrainEntity.ItemStateCount, 1);
         ReferencePool.Reserve<TrainData>(Trains);
         ReferencePool.Reserve<Train.CreatingState>(Trains);
         ReferencePool.Reserve<Train.AttackPlayingState>(Trains);

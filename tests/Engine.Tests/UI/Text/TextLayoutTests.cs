@@ -150,6 +150,27 @@ public class TextLayoutTests
         Assert.Equal("124.4K", label.Text);
     }
 
+    [Fact]
+    public void Label_TextsLongerThanTheFirst_FitTheRoomKept_OrReservedBeforeTheFirst()
+    {
+        var ui = new UIScene();
+        var canvas = ui.CreateCanvas("Canvas", 0).Transform;
+        var price = ui.Scene.Create("Price", canvas).AddComponent<Label>();
+        price.Text = "15";
+        var pooled = ui.Scene.Create("Pooled", canvas).AddComponent<Label>();
+        pooled.ReserveText(40);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        price.SetText("41.69M");
+        price.SetText("x1.9000001 of 1234567.89 coins");
+        pooled.SetText("+1.79769313486232E+308aaa and more");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("x1.9000001 of 1234567.89 coins", price.Text);
+        Assert.Equal("+1.79769313486232E+308aaa and more", pooled.Text);
+    }
+
     private static TextLayout Build(string text, float width, bool wrap)
     {
         var layout = new TextLayout();

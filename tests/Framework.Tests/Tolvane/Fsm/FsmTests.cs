@@ -140,4 +140,44 @@ public class FsmTests : IDisposable
     {
         public void Change(IFsm<Owner> fsm, Type type) => ChangeState(fsm, type);
     }
+
+    public sealed class StillState : FsmState<Owner>
+    {
+    }
+
+    public sealed class Hits : Variable<int>
+    {
+    }
+
+    [Fact]
+    public void ReservedMachines_AreCreatedFilledAndDestroyed_WithoutAllocating()
+    {
+        var fsms = _scene.Fsm;
+        // A first machine, so that what the runtime makes once for good (the key comparers) is made outside the count.
+        fsms.CreateFsm("first", new Owner(), new StillState()).Start<StillState>();
+        fsms.DestroyFsm<Owner>("first");
+        fsms.Reserve<Owner>(2, 2, 1);
+        string[] names = ["a", "b"];
+        var owners = new[] { new Owner(), new Owner() };
+        FsmState<Owner>[][] states = [[new StillState(), new Changer()], [new StillState(), new Changer()]];
+        // A value type of its own, so that its pool holds exactly these two and takes them back without growing.
+        ReferencePool.Reserve<Hits>(2);
+        var hits = new[] { ReferencePool.Acquire<Hits>(), ReferencePool.Acquire<Hits>() };
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < names.Length; i++)
+        {
+            var fsm = fsms.CreateFsm(names[i], owners[i], states[i]);
+            fsm.Start<StillState>();
+            fsm.SetData("hits", hits[i]);
+        }
+        for (int i = 0; i < names.Length; i++)
+        {
+            fsms.DestroyFsm<Owner>(names[i]);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, fsms.Count);
+    }
 }
