@@ -21,9 +21,6 @@ public static class FlyGoldTexts
     /// <summary>The "x2" of the buff descriptions.</summary>
     public const int DescArgument = 2;
 
-    // One text per whole second: the waiting entries write their countdown every frame.
-    private static readonly Dictionary<int, string> s_Seconds = new(64);
-
     // The keys and names of each kind, made once: an offer is shown every minute or so.
     private static readonly Dictionary<RewardType, string> s_TitleKeys = new();
     private static readonly Dictionary<RewardType, string> s_DescKeys = new();
@@ -56,16 +53,8 @@ public static class FlyGoldTexts
 
     public static string Placement(RewardType kind) => Name(s_Placements, PlacementFormat, kind);
 
-    /// <summary>"{0}s" of a whole number of seconds.</summary>
-    public static string Seconds(int seconds)
-    {
-        if (!s_Seconds.TryGetValue(seconds, out var text))
-        {
-            text = Utility.Text.Format(SecondsFormat, seconds);
-            s_Seconds.Add(seconds, text);
-        }
-        return text;
-    }
+    /// <summary>"{0}s" of a whole number of seconds, in the thread's format buffer: a label takes it without a string.</summary>
+    public static ReadOnlySpan<char> Seconds(int seconds) => Utility.Text.FormatSpan(SecondsFormat, seconds);
 
     private static string Name(Dictionary<RewardType, string> made, string format, RewardType kind)
     {

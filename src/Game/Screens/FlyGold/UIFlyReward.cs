@@ -166,7 +166,7 @@ public sealed class UIFlyReward : UIFormLogicBindBehaviour<UIFlyRewardBind>
             case RewardType.AutoBuff:
                 ShowTexts(kind);
                 view.Icon?.SetImage(FlyGoldTexts.SpriteName(kind));
-                SetReward(FlyGoldTexts.Seconds((int)TimeSpan.FromSeconds(Math.Truncate(count)).TotalSeconds));
+                BindView.txtReward?.SetText(FlyGoldTexts.Seconds((int)TimeSpan.FromSeconds(Math.Truncate(count)).TotalSeconds));
                 break;
             default:
                 Log.Error("not find currentType:{0}", kind.ToString());

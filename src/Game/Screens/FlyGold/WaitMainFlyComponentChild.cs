@@ -209,7 +209,7 @@ public sealed class WaitMainFlyComponentChild : EntiyLogicBindBehaviour<WaitMain
             return;
         }
         m_ShownSeconds = seconds;
-        label.text = FlyGoldTexts.Seconds(seconds);
+        label.SetText(FlyGoldTexts.Seconds(seconds));
     }
 
     private void OnClick()

@@ -3,6 +3,7 @@ using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
@@ -45,6 +46,9 @@ public static class WorldPools
 
     /// <summary>Trains shown at once: a full convoy in this world and in the preview, and those in windows.</summary>
     public const int Trains = 48;
+
+    /// <summary>Flying-gold offers of one kind alive at once: one on the flyer, the others waiting in the column.</summary>
+    public const int FlyGoldOffers = 4;
 
     /// <summary>Events fired in one frame: a car's load landing in the building reports each piece.</summary>
     public const int EventsPerFrame = 256;
@@ -119,6 +123,9 @@ public static class WorldPools
         ReferencePool.Reserve<GetGoldInfo>(GoldTexts);
         // A broken stone holds its timer until it grows back; every stone of the field may be broken at once.
         ReferencePool.Reserve<TimeKeepData>(stones + Bullets + OtherTimers);
+        ReferencePool.Reserve<CoinFlyGoldInfo>(FlyGoldOffers);
+        ReferencePool.Reserve<CompoundItemFlyGoldInfo>(FlyGoldOffers);
+        ReferencePool.Reserve<CustomTimeBuffFlyGoldInfo>(FlyGoldOffers);
         Log.Info("Pools filled for {0} pieces in {1:F0} ms", pieces, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 }
