@@ -14,20 +14,26 @@ internal static class BenchmarkRunner
             bench.Run();
         }
         var samples = new double[runs];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        // The runs that allocated at all: a figure of a few bytes a run may be one event, or every run.
+        int allocating = 0;
         int gen0Before = GC.CollectionCount(0);
         for (int i = 0; i < runs; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             bench.Run();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            allocating += bytes > 0 ? 1 : 0;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int gen0 = GC.CollectionCount(0) - gen0Before;
         Array.Sort(samples);
         Console.WriteLine(
             $"{bench.Name,-24} {runs} x {bench.Unit}: mean {samples.Average():F3} ms, median {samples[runs / 2]:F3} ms, " +
-            $"p95 {samples[(int)(runs * 0.95)]:F3} ms, allocated {(double)allocated / runs:F1} B/{bench.Unit}, gen0 GCs {gen0}");
+            $"p95 {samples[(int)(runs * 0.95)]:F3} ms, allocated {(double)allocated / runs:F1} B/{bench.Unit} " +
+            $"(in {allocating} of the {runs}), gen0 GCs {gen0}");
         (bench as IDisposable)?.Dispose();
     }
 }
