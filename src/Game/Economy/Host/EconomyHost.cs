@@ -44,6 +44,9 @@ public static class EconomyHost
         set => s_Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Reads the entry object's settings again on next use: for a test that changed its tuning and puts it back.</summary>
+    internal static void ForgetAppSettings() => s_SettingsSource = null;
+
     /// <summary>Raised when the economy wants a short message shown to the player (the message window listens).</summary>
     public static event Action<string>? MessageRequested;
 

@@ -3,6 +3,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Autoplay;
+using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Tests.App.Procedure;
@@ -20,16 +21,24 @@ public sealed class BallsInfoScrollTests : IDisposable
 
     private readonly FlowGame _game = new(store => store.SetInt("IsFirstGuide", 1));
     private readonly List<Graphic> _hits = new();
+    private readonly int _levelsBefore;
 
     public BallsInfoScrollTests()
     {
+        _levelsBefore = Lauch.App.ItemMaxLevel;
         Lauch.App.ItemMaxLevel = Levels;
         _game.RunUntilPlaying();
         _game.Tap(new UIButtonFinder(Lauch.App.Scene).FindShown(Win_MainWindow.BallsName)!);
         _game.Host.Frames(20);
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        // The entry object outlives the game as the one the economy reads its settings from: later tests get the usual levels.
+        Lauch.App.ItemMaxLevel = _levelsBefore;
+        EconomyHost.ForgetAppSettings();
+    }
 
     private static Win_BallsInfoWindow Window => Lauch.UI.GetUIForm<Win_BallsInfoWindow>()!;
 
