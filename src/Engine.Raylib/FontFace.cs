@@ -4,11 +4,12 @@ using RingRail.Engine.Diagnostics;
 namespace RingRail.Engine.Raylib;
 
 /// <summary>
-/// A font family of the window: a regular and an optional bold file, each rasterised on demand at the
-/// pixel heights text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160), so
-/// glyphs reach the screen at about one texel per pixel. Without a file it is raylib's built-in font.
-/// A character the file has no glyph for is drawn from the set's fallback face when that has one
-/// (<see cref="For"/>), so mixed text such as Chinese between Latin digits comes out whole.
+/// A font family of the window: a regular and an optional bold file, each rasterised at the pixel heights
+/// text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160: <see cref="RasterSizes"/>),
+/// so glyphs reach the screen at about one texel per pixel; on demand, or at every height at once
+/// (<see cref="BuildRasters"/>). A raster stays until the set's characters change. Without a file it is
+/// raylib's built-in font. A character the file has no glyph for is drawn from the set's fallback face when
+/// that has one (<see cref="For"/>), so mixed text such as Chinese between Latin digits comes out whole.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
@@ -32,6 +33,9 @@ public sealed class FontFace : IDisposable
         _bold = boldFile != null && regularFile != null ? new Weight(boldFile, 0) : null;
         Metrics = _regular.Metrics;
     }
+
+    /// <summary>Every raster height <see cref="RasterSizeFor"/> gives, smallest first.</summary>
+    public static IReadOnlyList<int> RasterSizes { get; } = MakeRasterSizes();
 
     /// <summary>True when no font file could be used and raylib's built-in font stands in.</summary>
     public bool IsBuiltIn => _regular.File == null;
@@ -61,6 +65,17 @@ public sealed class FontFace : IDisposable
         return Math.Min((int)size, LargestRaster);
     }
 
+    // Each height the rule gives is a whole number it gives for itself, so whole heights reach them all.
+    private static int[] MakeRasterSizes()
+    {
+        var sizes = new SortedSet<int>();
+        for (int height = 1; height <= LargestRaster; height++)
+        {
+            sizes.Add(RasterSizeFor(height));
+        }
+        return [.. sizes];
+    }
+
     /// <summary>True when the regular file has a glyph for the code point (assumed when its map cannot be read).</summary>
     public bool Covers(int codepoint) => _regular.Coverage?.Contains(codepoint) ?? !IsBuiltIn;
 
@@ -84,7 +99,7 @@ public sealed class FontFace : IDisposable
 
     private float OwnAdvance(int codepoint, float emSize, bool bold)
     {
-        var raster = Raster(bold, MetricsSize, frame: -1);
+        var raster = Raster(bold, MetricsSize);
         if (!raster.TryGlyph(codepoint, out int index))
         {
             _owner.RequestCodepoint(codepoint);
@@ -93,40 +108,46 @@ public sealed class FontFace : IDisposable
         return bold && FakesBold ? advance + FauxBoldEms * emSize : advance;
     }
 
-    /// <summary>The raster of a weight at a raster height (see <see cref="RasterSizeFor"/>); frame marks it used.</summary>
-    internal FontRaster Raster(bool bold, int rasterSize, long frame)
+    /// <summary>The raster of a weight at a raster height (see <see cref="RasterSizeFor"/>).</summary>
+    internal FontRaster Raster(bool bold, int rasterSize)
     {
         var weight = bold && _bold != null ? _bold : _regular;
-        var raster = weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
-        if (frame >= 0)
-        {
-            raster.LastUsedFrame = frame;
-        }
-        return raster;
+        return weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
     }
 
-    /// <summary>Lets go of rasters not drawn since a frame (the measuring ones stay), or of all when code points changed.</summary>
-    internal void Trim(long unusedSince, bool all)
+    /// <summary>Builds the rasters of both weights at every height text is drawn or measured at that are not built yet.</summary>
+    internal void BuildRasters()
     {
-        _regular.Trim(unusedSince, all);
-        _bold?.Trim(unusedSince, all);
+        for (int i = 0; i < RasterSizes.Count; i++)
+        {
+            Raster(bold: false, RasterSizes[i]);
+            Raster(bold: true, RasterSizes[i]);
+        }
+        Raster(bold: false, MetricsSize);
+        Raster(bold: true, MetricsSize);
     }
+
+    /// <summary>Takes the set's new characters: a weight lets go of its rasters when the ones it has glyphs for changed.</summary>
+    internal void Refresh()
+    {
+        _regular.Refresh(_owner.Codepoints, _owner.Generation);
+        _bold?.Refresh(_owner.Codepoints, _owner.Generation);
+    }
+
+    /// <summary>Number of rasters built now, both weights together.</summary>
+    internal int RasterCount => _regular.RasterCount + (_bold?.RasterCount ?? 0);
 
     public void Dispose()
     {
-        _regular.Trim(long.MaxValue, all: true);
-        _bold?.Trim(long.MaxValue, all: true);
+        _regular.DropRasters();
+        _bold?.DropRasters();
     }
 
     /// <summary>One file and its rasters by height.</summary>
     private sealed class Weight
     {
-        // Rasters kept however long unused; beyond them the unused ones go.
-        private const int KeptRasters = 32;
-
         private static bool s_ReportedLoadFailure;
         private readonly Dictionary<int, FontRaster> _rasters = new();
-        private readonly List<int> _drop = new();
         private readonly byte[]? _data;
         private readonly string _extension = ".ttf";
         private int[] _covered = [];
@@ -175,53 +196,51 @@ public sealed class FontFace : IDisposable
         /// <summary>The file's character map, or null when it has none we can read.</summary>
         public FontCoverage? Coverage { get; }
 
+        public int RasterCount => _rasters.Count;
+
         public FontRaster Get(int size, int[] codepoints, int generation)
         {
             if (_rasters.TryGetValue(size, out var raster))
             {
                 return raster;
             }
-            raster = Load(size, Covered(codepoints, generation));
+            Refresh(codepoints, generation);
+            raster = Load(size, _covered);
             _rasters.Add(size, raster);
             return raster;
         }
 
-        /// <summary>The asked-for code points this file has (so its atlas holds no empty boxes), kept per generation of the set.</summary>
-        private int[] Covered(int[] codepoints, int generation)
+        /// <summary>
+        /// Takes the asked-for code points this file has (so its atlas holds no empty boxes) for a new generation
+        /// of the set; the rasters go when those changed. Characters the file lacks, such as Chinese for a Latin
+        /// font, leave its rasters as they are.
+        /// </summary>
+        public void Refresh(int[] codepoints, int generation)
         {
-            if (Coverage == null)
+            if (generation == _coveredGeneration)
             {
-                return codepoints;
+                return;
             }
-            if (generation != _coveredGeneration)
+            _coveredGeneration = generation;
+            int[] covered = Coverage == null ? codepoints : Array.FindAll(codepoints, cp => cp == '?' || Coverage.Contains(cp));
+            if (covered.Length == 0)
             {
-                _coveredGeneration = generation;
-                _covered = Array.FindAll(codepoints, cp => cp == '?' || Coverage.Contains(cp));
-                if (_covered.Length == 0)
-                {
-                    _covered = ['?'];
-                }
+                covered = ['?'];
             }
-            return _covered;
+            if (!covered.AsSpan().SequenceEqual(_covered))
+            {
+                _covered = covered;
+                DropRasters();
+            }
         }
 
-        public void Trim(long unusedSince, bool all)
+        public void DropRasters()
         {
-            _drop.Clear();
-            foreach (var (size, raster) in _rasters)
+            foreach (var raster in _rasters.Values)
             {
-                // Up to a few dozen heights stay whatever their age: a window seen once a minute would load its
-                // rasters again every time, and a raster is a texture and a few tables of glyphs.
-                if (all || (size != MetricsSize && raster.LastUsedFrame < unusedSince && _rasters.Count - _drop.Count > KeptRasters))
-                {
-                    _drop.Add(size);
-                }
+                raster.Dispose();
             }
-            foreach (int size in _drop)
-            {
-                _rasters.Remove(size, out var raster);
-                raster!.Dispose();
-            }
+            _rasters.Clear();
         }
 
         private FontRaster Load(int size, int[] codepoints)

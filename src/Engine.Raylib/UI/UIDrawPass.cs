@@ -26,7 +26,6 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private readonly List<Canvas> _sorted = new();
     private readonly UIClipStack _clips = new();
     private Rendering.Camera? _worldCamera;
-    private long _frame;
     private int _drawnThisFrame;
 
     internal UIDrawPass(Scene scene, FontSet fonts, RenderTargets targets)
@@ -58,7 +57,6 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
         DrawCanvases(null, screenHeight);
         Rlgl.DrawRenderBatchActive();
         _fonts.EndFrame();
-        _frame++;
         LastGraphicCount = _drawnThisFrame;
         _drawnThisFrame = 0;
     }
@@ -163,7 +161,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
             }
             else if (inFront && graphic is Label label)
             {
-                _labels.Draw(label, m, _frame);
+                _labels.Draw(label, m);
                 _drawnThisFrame++;
             }
         }
