@@ -228,7 +228,10 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private void SortCanvases(Rendering.Camera? camera)
     {
         _sorted.Clear();
-        var canvases = CanvasRegistry.Of(_scene).Canvases;
+        var registry = CanvasRegistry.Of(_scene);
+        // As much room as the registry, so that a window opening in play, whose canvas the registry has room for, fits here too.
+        _sorted.EnsureCapacity(registry.Capacity);
+        var canvases = registry.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
