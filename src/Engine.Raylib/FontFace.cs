@@ -115,16 +115,35 @@ public sealed class FontFace : IDisposable
         return weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
     }
 
-    /// <summary>Builds the rasters of both weights at every height text is drawn or measured at that are not built yet.</summary>
+    /// <summary>
+    /// Builds the rasters of both weights at every height text is drawn or measured at that are not built yet: their
+    /// glyphs are rasterised on worker threads, all at once, and their atlases uploaded here.
+    /// </summary>
     internal void BuildRasters()
     {
-        for (int i = 0; i < RasterSizes.Count; i++)
+        if (IsBuiltIn)
         {
-            Raster(bold: false, RasterSizes[i]);
-            Raster(bold: true, RasterSizes[i]);
+            Raster(bold: false, 0);
+            return;
         }
-        Raster(bold: false, MetricsSize);
-        Raster(bold: true, MetricsSize);
+        var missing = new List<(Weight Weight, int Size)>();
+        foreach (var weight in _bold == null ? [_regular] : new[] { _regular, _bold })
+        {
+            weight.Refresh(_owner.Codepoints, _owner.Generation);
+            foreach (int size in RasterSizes.Append(MetricsSize).Distinct())
+            {
+                if (!weight.Has(size))
+                {
+                    missing.Add((weight, size));
+                }
+            }
+        }
+        var atlases = new GlyphAtlas[missing.Count];
+        Parallel.For(0, missing.Count, i => atlases[i] = missing[i].Weight.Rasterise(missing[i].Size));
+        for (int i = 0; i < missing.Count; i++)
+        {
+            missing[i].Weight.Add(missing[i].Size, atlases[i]);
+        }
     }
 
     /// <summary>Takes the set's new characters: a weight lets go of its rasters when the ones it has glyphs for changed.</summary>
@@ -205,7 +224,18 @@ public sealed class FontFace : IDisposable
                 return raster;
             }
             Refresh(codepoints, generation);
-            raster = Load(size, _covered);
+            return Add(size, Rasterise(size));
+        }
+
+        public bool Has(int size) => _rasters.ContainsKey(size);
+
+        /// <summary>The glyphs of the file's code points at a height (see <see cref="Refresh"/>); safe on any thread.</summary>
+        public GlyphAtlas Rasterise(int size) => _data != null && size > 0 ? GlyphAtlas.Rasterise(_data, _extension, size, _covered) : default;
+
+        /// <summary>The raster of a height from its glyphs, uploaded on the window's thread; raylib's built-in font when there are none.</summary>
+        public FontRaster Add(int size, GlyphAtlas atlas)
+        {
+            var raster = Upload(size, atlas);
             _rasters.Add(size, raster);
             return raster;
         }
@@ -243,21 +273,17 @@ public sealed class FontFace : IDisposable
             _rasters.Clear();
         }
 
-        private FontRaster Load(int size, int[] codepoints)
+        private FontRaster Upload(int size, GlyphAtlas atlas)
         {
-            if (_data != null && size > 0)
+            if (atlas.TryUpload(out var font))
             {
-                var font = Raylib_cs.Raylib.LoadFontFromMemory(_extension, _data, size, codepoints, codepoints.Length);
-                if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-                {
-                    Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    return new FontRaster(font, size, owned: true);
-                }
-                if (!s_ReportedLoadFailure)
-                {
-                    s_ReportedLoadFailure = true;
-                    EngineLog.Warning($"Font '{File}' could not be rasterised at {size} px; using raylib's built-in font.");
-                }
+                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new FontRaster(font, size, owned: true);
+            }
+            if (_data != null && size > 0 && !s_ReportedLoadFailure)
+            {
+                s_ReportedLoadFailure = true;
+                EngineLog.Warning($"Font '{File}' could not be rasterised at {size} px; using raylib's built-in font.");
             }
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
             return new FontRaster(builtIn, builtIn.BaseSize, owned: false);
