@@ -70,6 +70,7 @@ public sealed class DesktopHost
             problem = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
             return false;
         }
+        NativeBindings.BindInBackground();
         // Esc is ours to handle, not raylib's built-in close key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(200, 200);

@@ -4,11 +4,12 @@ using RingRail.Engine.Diagnostics;
 namespace RingRail.Engine.Raylib;
 
 /// <summary>
-/// A font family of the window: a regular and an optional bold file, each rasterised on demand at the
-/// pixel heights text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160), so
-/// glyphs reach the screen at about one texel per pixel. Without a file it is raylib's built-in font.
-/// A character the file has no glyph for is drawn from the set's fallback face when that has one
-/// (<see cref="For"/>), so mixed text such as Chinese between Latin digits comes out whole.
+/// A font family of the window: a regular and an optional bold file, each rasterised at the pixel heights
+/// text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160: <see cref="RasterSizes"/>),
+/// so glyphs reach the screen at about one texel per pixel; on demand, or at every height at once
+/// (<see cref="BuildRasters"/>). A raster stays until the set's characters change. Without a file it is
+/// raylib's built-in font. A character the file has no glyph for is drawn from the set's fallback face when
+/// that has one (<see cref="For"/>), so mixed text such as Chinese between Latin digits comes out whole.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
@@ -32,6 +33,9 @@ public sealed class FontFace : IDisposable
         _bold = boldFile != null && regularFile != null ? new Weight(boldFile, 0) : null;
         Metrics = _regular.Metrics;
     }
+
+    /// <summary>Every raster height <see cref="RasterSizeFor"/> gives, smallest first.</summary>
+    public static IReadOnlyList<int> RasterSizes { get; } = MakeRasterSizes();
 
     /// <summary>True when no font file could be used and raylib's built-in font stands in.</summary>
     public bool IsBuiltIn => _regular.File == null;
@@ -61,6 +65,17 @@ public sealed class FontFace : IDisposable
         return Math.Min((int)size, LargestRaster);
     }
 
+    // Each height the rule gives is a whole number it gives for itself, so whole heights reach them all.
+    private static int[] MakeRasterSizes()
+    {
+        var sizes = new SortedSet<int>();
+        for (int height = 1; height <= LargestRaster; height++)
+        {
+            sizes.Add(RasterSizeFor(height));
+        }
+        return [.. sizes];
+    }
+
     /// <summary>True when the regular file has a glyph for the code point (assumed when its map cannot be read).</summary>
     public bool Covers(int codepoint) => _regular.Coverage?.Contains(codepoint) ?? !IsBuiltIn;
 
@@ -84,7 +99,7 @@ public sealed class FontFace : IDisposable
 
     private float OwnAdvance(int codepoint, float emSize, bool bold)
     {
-        var raster = Raster(bold, MetricsSize, frame: -1);
+        var raster = Raster(bold, MetricsSize);
         if (!raster.TryGlyph(codepoint, out int index))
         {
             _owner.RequestCodepoint(codepoint);
@@ -93,40 +108,65 @@ public sealed class FontFace : IDisposable
         return bold && FakesBold ? advance + FauxBoldEms * emSize : advance;
     }
 
-    /// <summary>The raster of a weight at a raster height (see <see cref="RasterSizeFor"/>); frame marks it used.</summary>
-    internal FontRaster Raster(bool bold, int rasterSize, long frame)
+    /// <summary>The raster of a weight at a raster height (see <see cref="RasterSizeFor"/>).</summary>
+    internal FontRaster Raster(bool bold, int rasterSize)
     {
         var weight = bold && _bold != null ? _bold : _regular;
-        var raster = weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
-        if (frame >= 0)
-        {
-            raster.LastUsedFrame = frame;
-        }
-        return raster;
+        return weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
     }
 
-    /// <summary>Lets go of rasters not drawn since a frame (the measuring ones stay), or of all when code points changed.</summary>
-    internal void Trim(long unusedSince, bool all)
+    /// <summary>
+    /// Builds the rasters of both weights at every height text is drawn or measured at that are not built yet: their
+    /// glyphs are rasterised on worker threads, all at once, and their atlases uploaded here.
+    /// </summary>
+    internal void BuildRasters()
     {
-        _regular.Trim(unusedSince, all);
-        _bold?.Trim(unusedSince, all);
+        if (IsBuiltIn)
+        {
+            Raster(bold: false, 0);
+            return;
+        }
+        var missing = new List<(Weight Weight, int Size)>();
+        foreach (var weight in _bold == null ? [_regular] : new[] { _regular, _bold })
+        {
+            weight.Refresh(_owner.Codepoints, _owner.Generation);
+            foreach (int size in RasterSizes.Append(MetricsSize).Distinct())
+            {
+                if (!weight.Has(size))
+                {
+                    missing.Add((weight, size));
+                }
+            }
+        }
+        var atlases = new GlyphAtlas[missing.Count];
+        Parallel.For(0, missing.Count, i => atlases[i] = missing[i].Weight.Rasterise(missing[i].Size));
+        for (int i = 0; i < missing.Count; i++)
+        {
+            missing[i].Weight.Add(missing[i].Size, atlases[i]);
+        }
     }
+
+    /// <summary>Takes the set's new characters: a weight lets go of its rasters when the ones it has glyphs for changed.</summary>
+    internal void Refresh()
+    {
+        _regular.Refresh(_owner.Codepoints, _owner.Generation);
+        _bold?.Refresh(_owner.Codepoints, _owner.Generation);
+    }
+
+    /// <summary>Number of rasters built now, both weights together.</summary>
+    internal int RasterCount => _regular.RasterCount + (_bold?.RasterCount ?? 0);
 
     public void Dispose()
     {
-        _regular.Trim(long.MaxValue, all: true);
-        _bold?.Trim(long.MaxValue, all: true);
+        _regular.DropRasters();
+        _bold?.DropRasters();
     }
 
     /// <summary>One file and its rasters by height.</summary>
     private sealed class Weight
     {
-        // Rasters kept however long unused; beyond them the unused ones go.
-        private const int KeptRasters = 32;
-
         private static bool s_ReportedLoadFailure;
         private readonly Dictionary<int, FontRaster> _rasters = new();
-        private readonly List<int> _drop = new();
         private readonly byte[]? _data;
         private readonly string _extension = ".ttf";
         private int[] _covered = [];
@@ -175,70 +215,75 @@ public sealed class FontFace : IDisposable
         /// <summary>The file's character map, or null when it has none we can read.</summary>
         public FontCoverage? Coverage { get; }
 
+        public int RasterCount => _rasters.Count;
+
         public FontRaster Get(int size, int[] codepoints, int generation)
         {
             if (_rasters.TryGetValue(size, out var raster))
             {
                 return raster;
             }
-            raster = Load(size, Covered(codepoints, generation));
+            Refresh(codepoints, generation);
+            return Add(size, Rasterise(size));
+        }
+
+        public bool Has(int size) => _rasters.ContainsKey(size);
+
+        /// <summary>The glyphs of the file's code points at a height (see <see cref="Refresh"/>); safe on any thread.</summary>
+        public GlyphAtlas Rasterise(int size) => _data != null && size > 0 ? GlyphAtlas.Rasterise(_data, _extension, size, _covered) : default;
+
+        /// <summary>The raster of a height from its glyphs, uploaded on the window's thread; raylib's built-in font when there are none.</summary>
+        public FontRaster Add(int size, GlyphAtlas atlas)
+        {
+            var raster = Upload(size, atlas);
             _rasters.Add(size, raster);
             return raster;
         }
 
-        /// <summary>The asked-for code points this file has (so its atlas holds no empty boxes), kept per generation of the set.</summary>
-        private int[] Covered(int[] codepoints, int generation)
+        /// <summary>
+        /// Takes the asked-for code points this file has (so its atlas holds no empty boxes) for a new generation
+        /// of the set; the rasters go when those changed. Characters the file lacks, such as Chinese for a Latin
+        /// font, leave its rasters as they are.
+        /// </summary>
+        public void Refresh(int[] codepoints, int generation)
         {
-            if (Coverage == null)
+            if (generation == _coveredGeneration)
             {
-                return codepoints;
+                return;
             }
-            if (generation != _coveredGeneration)
+            _coveredGeneration = generation;
+            int[] covered = Coverage == null ? codepoints : Array.FindAll(codepoints, cp => cp == '?' || Coverage.Contains(cp));
+            if (covered.Length == 0)
             {
-                _coveredGeneration = generation;
-                _covered = Array.FindAll(codepoints, cp => cp == '?' || Coverage.Contains(cp));
-                if (_covered.Length == 0)
-                {
-                    _covered = ['?'];
-                }
+                covered = ['?'];
             }
-            return _covered;
-        }
-
-        public void Trim(long unusedSince, bool all)
-        {
-            _drop.Clear();
-            foreach (var (size, raster) in _rasters)
+            if (!covered.AsSpan().SequenceEqual(_covered))
             {
-                // Up to a few dozen heights stay whatever their age: a window seen once a minute would load its
-                // rasters again every time, and a raster is a texture and a few tables of glyphs.
-                if (all || (size != MetricsSize && raster.LastUsedFrame < unusedSince && _rasters.Count - _drop.Count > KeptRasters))
-                {
-                    _drop.Add(size);
-                }
-            }
-            foreach (int size in _drop)
-            {
-                _rasters.Remove(size, out var raster);
-                raster!.Dispose();
+                _covered = covered;
+                DropRasters();
             }
         }
 
-        private FontRaster Load(int size, int[] codepoints)
+        public void DropRasters()
         {
-            if (_data != null && size > 0)
+            foreach (var raster in _rasters.Values)
             {
-                var font = Raylib_cs.Raylib.LoadFontFromMemory(_extension, _data, size, codepoints, codepoints.Length);
-                if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-                {
-                    Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    return new FontRaster(font, size, owned: true);
-                }
-                if (!s_ReportedLoadFailure)
-                {
-                    s_ReportedLoadFailure = true;
-                    EngineLog.Warning($"Font '{File}' could not be rasterised at {size} px; using raylib's built-in font.");
-                }
+                raster.Dispose();
+            }
+            _rasters.Clear();
+        }
+
+        private FontRaster Upload(int size, GlyphAtlas atlas)
+        {
+            if (atlas.TryUpload(out var font))
+            {
+                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new FontRaster(font, size, owned: true);
+            }
+            if (_data != null && size > 0 && !s_ReportedLoadFailure)
+            {
+                s_ReportedLoadFailure = true;
+                EngineLog.Warning($"Font '{File}' could not be rasterised at {size} px; using raylib's built-in font.");
             }
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
             return new FontRaster(builtIn, builtIn.BaseSize, owned: false);

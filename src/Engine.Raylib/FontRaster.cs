@@ -30,9 +30,6 @@ internal sealed unsafe class FontRaster : IDisposable
     /// <summary>Raylib's pixel height of the raster: ascent plus descent.</summary>
     public int RasterSize { get; }
 
-    /// <summary>The frame the raster was last drawn in; unused rasters are let go.</summary>
-    public long LastUsedFrame { get; set; }
-
     /// <summary>True when the raster has this code point; index is then its glyph, else the '?' glyph.</summary>
     public bool TryGlyph(int codepoint, out int index)
     {

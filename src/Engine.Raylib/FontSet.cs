@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Scenes;
@@ -12,7 +13,9 @@ namespace RingRail.Engine.Raylib;
 /// cover Latin text from the start; other code points are added when text asks for them (the rasters
 /// are rebuilt at the end of that frame). Characters the default family lacks (Chinese, Japanese,
 /// Korean) come from <see cref="Fallback"/>, the font fontconfig picks for Chinese. With no usable font
-/// file, raylib's built-in font stands in.
+/// file, raylib's built-in font stands in. Once the library has been given texts to prepare, the faces
+/// hold every raster height from the end of that frame on (after later new characters, too), so that
+/// text in play never builds one.
 /// </summary>
 public sealed class FontSet : IFontMetrics, IDisposable
 {
@@ -20,9 +23,6 @@ public sealed class FontSet : IFontMetrics, IDisposable
     public const int BaseSize = 64;
 
     private const int MaxCodepoints = 1024;
-
-    /// <summary>Rasters not drawn for this many frames are let go (the window was resized, a size went away).</summary>
-    private const long UnusedFrames = 600;
 
     private readonly FontLibrary _library;
     private readonly FontDiscovery _discovery;
@@ -35,7 +35,8 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private bool _reportedBuiltIn;
     private bool _fallbackSought;
     private FontFace? _fallback;
-    private long _frame;
+    private int _preparedVersion;
+    private bool _prepared;
 
     /// <summary>Fonts of the scene's library, found through the scene's <see cref="FontDiscovery"/> service when it has one.</summary>
     public FontSet(Scene scene)
@@ -61,7 +62,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
     public FontFace DefaultFace => Resolve(null);
 
     /// <summary>The bold default face at <see cref="BaseSize"/>, for world labels.</summary>
-    public Font Default => DefaultFace.Raster(bold: true, BaseSize, _frame).Font;
+    public Font Default => DefaultFace.Raster(bold: true, BaseSize).Font;
 
     /// <summary>The code points every raster holds.</summary>
     internal int[] Codepoints { get; private set; }
@@ -130,30 +131,64 @@ public sealed class FontSet : IFontMetrics, IDisposable
 
     public float Advance(string? fontName, int codepoint, float fontSize, bool bold) => Resolve(fontName).Advance(codepoint, fontSize, bold);
 
-    /// <summary>Counts a drawn frame; call once per frame, after the frame's text has been flushed to the GPU.</summary>
+    /// <summary>Takes new characters and texts to prepare; call once per frame, after the frame's text has been flushed to the GPU.</summary>
     public void EndFrame()
     {
-        _frame++;
+        bool build = false;
+        if (_library.PreparedVersion != _preparedVersion)
+        {
+            _preparedVersion = _library.PreparedVersion;
+            _prepared = build = true;
+            var prepared = _library.PreparedCodepoints;
+            for (int i = 0; i < prepared.Count; i++)
+            {
+                RequestCodepoint(prepared[i]);
+            }
+        }
         if (_codepointsChanged)
         {
             _codepointsChanged = false;
             Codepoints = [.. _codepointSet];
-            foreach (var face in _faces.Values)
-            {
-                face.Trim(0, all: true);
-            }
-            _fallback?.Trim(0, all: true);
             Generation++;
-            return;
-        }
-        if (_frame % UnusedFrames == 0)
-        {
             foreach (var face in _faces.Values)
             {
-                face.Trim(_frame - UnusedFrames, all: false);
+                face.Refresh();
             }
-            _fallback?.Trim(_frame - UnusedFrames, all: false);
+            _fallback?.Refresh();
+            build = _prepared;
         }
+        if (build)
+        {
+            BuildRasters();
+        }
+    }
+
+    /// <summary>Every raster height of the faces loaded, the default one and, when a character needs it, the fallback.</summary>
+    private void BuildRasters()
+    {
+        long start = Stopwatch.GetTimestamp();
+        var face = DefaultFace;
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            // The first character drawn from the fallback loads it.
+            if (face.For(Codepoints[i]) != face)
+            {
+                break;
+            }
+        }
+        foreach (var loaded in _faces.Values)
+        {
+            loaded.BuildRasters();
+        }
+        _fallback?.BuildRasters();
+        // World labels' raster.
+        _ = Default;
+        int rasters = _fallback?.RasterCount ?? 0;
+        foreach (var loaded in _faces.Values)
+        {
+            rasters += loaded.RasterCount;
+        }
+        EngineLog.Info($"Fonts prepared for {Codepoints.Length} characters at every height: {rasters} rasters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
     }
 
     /// <summary>Asks for a code point the rasters lack; it is in them from the next frame.</summary>

@@ -20,14 +20,18 @@ internal sealed unsafe class MeshCache : IDisposable
                 return gpu;
             }
             Raylib_cs.Raylib.UnloadMesh(gpu.Mesh);
-            _uploaded.Remove(mesh);
         }
         if (mesh.Indices.Length == 0)
         {
+            _uploaded.Remove(mesh);
             return null;
         }
-        gpu = Upload(mesh);
-        _uploaded.Add(mesh, gpu);
+        if (gpu == null)
+        {
+            gpu = new GpuMesh();
+            _uploaded.Add(mesh, gpu);
+        }
+        Upload(mesh, gpu);
         return gpu;
     }
 
@@ -40,7 +44,7 @@ internal sealed unsafe class MeshCache : IDisposable
         _uploaded.Clear();
     }
 
-    private static GpuMesh Upload(Mesh source)
+    private static void Upload(Mesh source, GpuMesh gpu)
     {
         var vertices = source.Vertices;
         var normals = source.Normals;
@@ -92,6 +96,6 @@ internal sealed unsafe class MeshCache : IDisposable
         mesh.Normals = null;
         mesh.Colors = null;
         mesh.Indices = null;
-        return new GpuMesh(mesh, source.Version, indexed, indexed ? indices.Length : count);
+        gpu.Set(mesh, source.Version, indexed, indexed ? indices.Length : count);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineRenderTexture = RingRail.Engine.Rendering.RenderTexture;
 
@@ -6,12 +8,13 @@ namespace RingRail.Engine.Raylib;
 /// <summary>
 /// The GPU copies of the engine's render textures: made when first used, remade when the size
 /// changed, freed at the end of a frame in which nothing used them (or once released). Nothing is
-/// allocated in a frame where the set and the sizes stay the same.
+/// allocated once the table has held as many textures as are in use at once, even when a window that
+/// shows one opens again.
 /// </summary>
 internal sealed class RenderTargets : IDisposable
 {
-    private readonly Dictionary<EngineRenderTexture, Target> _targets = new();
-    private readonly List<EngineRenderTexture> _unused = new();
+    // Room for the few drawn into at once, so that the first one made in play allocates nothing either.
+    private readonly Dictionary<EngineRenderTexture, Target> _targets = new(4);
     private long _frame;
 
     /// <summary>GPU textures alive now.</summary>
@@ -24,14 +27,15 @@ internal sealed class RenderTargets : IDisposable
         {
             return null;
         }
-        if (_targets.TryGetValue(texture, out var target) &&
+        ref var target = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, texture);
+        if (!Unsafe.IsNullRef(ref target) &&
             (target.Texture.Texture.Width != texture.Width || target.Texture.Texture.Height != texture.Height))
         {
             Raylib_cs.Raylib.UnloadRenderTexture(target.Texture);
             _targets.Remove(texture);
-            target = null;
+            target = ref Unsafe.NullRef<Target>();
         }
-        if (target == null)
+        if (Unsafe.IsNullRef(ref target))
         {
             var made = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
             if (made.Id == 0)
@@ -39,8 +43,8 @@ internal sealed class RenderTargets : IDisposable
                 return null;
             }
             Raylib_cs.Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
-            target = new Target { Texture = made };
-            _targets.Add(texture, target);
+            target = ref CollectionsMarshal.GetValueRefOrAddDefault(_targets, texture, out _);
+            target.Texture = made;
         }
         target.LastUsed = _frame;
         return target.Texture;
@@ -49,7 +53,12 @@ internal sealed class RenderTargets : IDisposable
     /// <summary>The copy drawn so far, without making one: an image shows nothing before its camera drew.</summary>
     public RenderTexture2D? Peek(EngineRenderTexture texture)
     {
-        if (texture.IsReleased || !_targets.TryGetValue(texture, out var target))
+        if (texture.IsReleased)
+        {
+            return null;
+        }
+        ref var target = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, texture);
+        if (Unsafe.IsNullRef(ref target))
         {
             return null;
         }
@@ -60,19 +69,15 @@ internal sealed class RenderTargets : IDisposable
     /// <summary>Frees what this frame did not use.</summary>
     public void EndFrame()
     {
+        // Removing while enumerating is allowed for a dictionary, and needs no list of what to remove.
         foreach (var (texture, target) in _targets)
         {
             if (target.LastUsed != _frame || texture.IsReleased)
             {
-                _unused.Add(texture);
+                Raylib_cs.Raylib.UnloadRenderTexture(target.Texture);
+                _targets.Remove(texture);
             }
         }
-        for (int i = 0; i < _unused.Count; i++)
-        {
-            Raylib_cs.Raylib.UnloadRenderTexture(_targets[_unused[i]].Texture);
-            _targets.Remove(_unused[i]);
-        }
-        _unused.Clear();
         _frame++;
     }
 
@@ -85,7 +90,8 @@ internal sealed class RenderTargets : IDisposable
         _targets.Clear();
     }
 
-    private sealed class Target
+    // A value in the table, so that a texture made again after it was freed takes the freed entry and allocates nothing.
+    private struct Target
     {
         public RenderTexture2D Texture;
         public long LastUsed;

@@ -39,9 +39,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<BatchRange> _ranges = new();
     private readonly LitShader? _shader;
     private readonly Raylib_cs.Material _fallbackMaterial;
-    private float[] _instanceData = new float[FloatsPerInstance * 256];
+    private float[] _instanceData = [];
     private uint _instanceBuffer;
-    private int _instanceBufferBytes;
     private string? _screenshotPath;
     private RenderTexture2D? _sceneTarget;
 
@@ -102,6 +101,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         int height = Raylib_cs.Raylib.GetRenderHeight();
         LastInstanceCount = 0;
         LastDrawCalls = 0;
+        PrepareBatches();
         _registry.GetCamerasByDepth(_cameras);
         // Pictures first, so the screen's UI shows this frame's drawing of them.
         for (int i = 0; i < _cameras.Count; i++)
@@ -161,6 +161,33 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
             _instanceBuffer = 0;
         }
+    }
+
+    /// <summary>
+    /// The GPU side of every batch the scene has had, empty ones too (pools fill theirs while the game loads): the
+    /// meshes uploaded and room for all their renderers at once, so that play neither uploads a mesh first seen
+    /// nor grows the instance buffers. The room is rounded up to a power of two, so that a batch first made in
+    /// play (a model shown in a window) fits too.
+    /// </summary>
+    private void PrepareBatches()
+    {
+        int room = 0;
+        var batches = _registry.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            room += batches[b].Capacity;
+            _meshes.Get(batches[b].Mesh);
+        }
+        if (room * FloatsPerInstance <= _instanceData.Length)
+        {
+            return;
+        }
+        _instanceData = new float[(int)BitOperations.RoundUpToPowerOf2((uint)room) * FloatsPerInstance];
+        if (_instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        }
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceData.Length * sizeof(float), true);
     }
 
     private bool HasScreenCamera()
@@ -431,11 +458,6 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             {
                 continue;
             }
-            int needed = (total + 1) * FloatsPerInstance;
-            if (needed > _instanceData.Length)
-            {
-                Array.Resize(ref _instanceData, Math.Max(needed, _instanceData.Length * 2));
-            }
             var c = baseColor * renderer.Tint;
             // Our row-vector matrix laid out row by row is exactly GL's column-major column-vector matrix.
             var span = _instanceData.AsSpan(total * FloatsPerInstance, FloatsPerInstance);
@@ -511,19 +533,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     private void UploadInstances(int total)
     {
-        int bytes = total * FloatsPerInstance * sizeof(float);
-        if (bytes > _instanceBufferBytes)
-        {
-            if (_instanceBuffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            }
-            _instanceBufferBytes = Math.Max(bytes, _instanceBufferBytes * 2);
-            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceBufferBytes, true);
-        }
         fixed (float* data = _instanceData)
         {
-            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, bytes, 0);
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, total * FloatsPerInstance * sizeof(float), 0);
         }
     }
 

@@ -20,7 +20,7 @@ internal sealed class LabelDrawer
         _fonts = fonts;
     }
 
-    public void Draw(Label label, in UIAffine m, long frame)
+    public void Draw(Label label, in UIAffine m)
     {
         var baseColor = label.DrawColor;
         if (label.TextLength == 0 || baseColor.A <= 0f)
@@ -43,14 +43,14 @@ internal sealed class LabelDrawer
             for (int i = 0; i < 8; i++)
             {
                 float angle = i * (MathF.PI / 4f);
-                DrawGlyphs(label, face, m, frame, pixelScale, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, outline, groupAlpha);
+                DrawGlyphs(label, face, m, pixelScale, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, outline, groupAlpha);
             }
         }
-        DrawGlyphs(label, face, m, frame, pixelScale, Vector2.Zero, null, groupAlpha);
+        DrawGlyphs(label, face, m, pixelScale, Vector2.Zero, null, groupAlpha);
     }
 
     /// <summary>Every glyph once, moved by offset (local units), in its own colour or all in one.</summary>
-    private static void DrawGlyphs(Label label, FontFace face, in UIAffine m, long frame, float pixelScale, Vector2 offset, Rendering.Color? only, float groupAlpha)
+    private static void DrawGlyphs(Label label, FontFace face, in UIAffine m, float pixelScale, Vector2 offset, Rendering.Color? only, float groupAlpha)
     {
         var baseColor = label.DrawColor;
         var glyphs = label.GetLayout().Glyphs;
@@ -68,7 +68,7 @@ internal sealed class LabelDrawer
             {
                 continue;
             }
-            var raster = glyphFace.Raster(style.Bold, FontFace.RasterSizeFor(pixelHeight), frame);
+            var raster = glyphFace.Raster(style.Bold, FontFace.RasterSizeFor(pixelHeight));
             var font = raster.Font;
             if (font.Texture.Id != texture)
             {

@@ -26,7 +26,6 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private readonly List<Canvas> _sorted = new();
     private readonly UIClipStack _clips = new();
     private Rendering.Camera? _worldCamera;
-    private long _frame;
     private int _drawnThisFrame;
 
     internal UIDrawPass(Scene scene, FontSet fonts, RenderTargets targets)
@@ -58,7 +57,6 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
         DrawCanvases(null, screenHeight);
         Rlgl.DrawRenderBatchActive();
         _fonts.EndFrame();
-        _frame++;
         LastGraphicCount = _drawnThisFrame;
         _drawnThisFrame = 0;
     }
@@ -163,7 +161,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
             }
             else if (inFront && graphic is Label label)
             {
-                _labels.Draw(label, m, _frame);
+                _labels.Draw(label, m);
                 _drawnThisFrame++;
             }
         }
@@ -230,7 +228,10 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
     private void SortCanvases(Rendering.Camera? camera)
     {
         _sorted.Clear();
-        var canvases = CanvasRegistry.Of(_scene).Canvases;
+        var registry = CanvasRegistry.Of(_scene);
+        // As much room as the registry, so that a window opening in play, whose canvas the registry has room for, fits here too.
+        _sorted.EnsureCapacity(registry.Capacity);
+        var canvases = registry.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

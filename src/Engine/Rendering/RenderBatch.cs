@@ -33,6 +33,9 @@ public sealed class RenderBatch
 
     internal void Leave() => _members--;
 
+    /// <summary>Renderers the batch holds without growing: at least the most it has held at once.</summary>
+    public int Capacity => _renderers.Capacity;
+
     internal void Add(MeshRenderer renderer)
     {
         renderer.BatchSlot = _renderers.Count;

@@ -6,9 +6,12 @@ namespace RingRail.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
+    // A scene has a few cameras on at once (the world's, the UI's, a model shown in a window); room for them from the start.
+    private const int ReservedCameras = 8;
+
     private readonly Dictionary<(Mesh, Material), RenderBatch> _batchIndex = new();
     private readonly List<RenderBatch> _batches = new();
-    private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _cameras = new(ReservedCameras);
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<WorldLabel> _labels = new();
 
@@ -56,10 +59,15 @@ public sealed class RenderRegistry
 
     public static RenderRegistry Of(Scenes.Scene scene) => scene.Services.GetOrAdd(static () => new RenderRegistry());
 
-    /// <summary>Fills the list with the enabled cameras sorted by depth (lowest first; ties keep enable order).</summary>
+    /// <summary>
+    /// Fills the list with the enabled cameras sorted by depth (lowest first; ties keep enable order). The list gets as
+    /// much room as the registry has, so that a camera enabled in play (a model shown in a window) grows it only when
+    /// it grows the registry.
+    /// </summary>
     public void GetCamerasByDepth(List<Camera> result)
     {
         result.Clear();
+        result.EnsureCapacity(_cameras.Capacity);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];

@@ -7,6 +7,9 @@ public sealed class CanvasRegistry
 
     public IReadOnlyList<Canvas> Canvases => m_Canvases;
 
+    /// <summary>Canvases the registry holds without growing: at least the most enabled at once.</summary>
+    public int Capacity => m_Canvases.Capacity;
+
     public static CanvasRegistry Of(Scenes.Scene scene) => scene.Services.GetOrAdd(static () => new CanvasRegistry());
 
     internal void Add(Canvas canvas)

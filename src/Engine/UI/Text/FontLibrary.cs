@@ -5,6 +5,7 @@ namespace RingRail.Engine.UI.Text;
 /// <summary>
 /// The fonts labels name (<see cref="Label.FontName"/>), per scene; the drawing backend loads them on
 /// first use. A label without a font name, or with one not registered, uses <see cref="Default"/>.
+/// The texts the game can show are given to <see cref="Prepare"/> while it loads.
 /// </summary>
 public sealed class FontLibrary
 {
@@ -12,10 +13,35 @@ public sealed class FontLibrary
     public const string DefaultFamily = "DejaVu Sans";
 
     private readonly Dictionary<string, FontSource> m_Sources = new(StringComparer.Ordinal);
+    private readonly HashSet<int> m_PreparedSet = new();
+    private readonly List<int> m_Prepared = new();
 
     public static FontLibrary Of(Scene scene) => scene.Services.GetOrAdd(static () => new FontLibrary());
 
     public FontSource Default { get; set; } = new(DefaultFamily);
+
+    /// <summary>The code points given to <see cref="Prepare"/>, in the order first given.</summary>
+    public IReadOnlyList<int> PreparedCodepoints => m_Prepared;
+
+    /// <summary>Counts the calls to <see cref="Prepare"/>, so that the backend sees a new one.</summary>
+    public int PreparedVersion { get; private set; }
+
+    /// <summary>
+    /// Readies the fonts for a text the game can show (a table's text, its own words), while it loads: the
+    /// backend builds its glyph rasters with these characters, at every height it draws text at, before it
+    /// draws its next frame, so that a text shown in play has none built for it.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (m_PreparedSet.Add(rune.Value))
+            {
+                m_Prepared.Add(rune.Value);
+            }
+        }
+        PreparedVersion++;
+    }
 
     public void Register(string name, FontSource source)
     {

@@ -21,9 +21,12 @@ public sealed class RichTextParser
         ("yellow", 0xFFFF00), ("orange", 0xFF8000), ("purple", 0xA020F0), ("grey", 0x808080), ("gray", 0x808080),
     ];
 
-    private readonly List<Color> m_Colors = new();
-    private readonly List<float> m_Sizes = new();
-    private readonly List<float> m_Rotations = new();
+    // Open tags of a kind held before a stack grows, so that a label's first rich text allocates nothing.
+    private const int NestedTags = 4;
+
+    private readonly List<Color> m_Colors = new(NestedTags);
+    private readonly List<float> m_Sizes = new(NestedTags);
+    private readonly List<float> m_Rotations = new(NestedTags);
     private int m_Bold;
     private int m_Italic;
 

@@ -4,15 +4,22 @@ namespace RingRail.Engine.UI.Text;
 /// Lays rich or plain text out in a rectangle: parses the markup, measures each character with the
 /// scene's font metrics, breaks lines at newlines and (when wrapping) at spaces or after wide
 /// characters, and places every visible glyph by the alignment. Measurement and drawing both read it,
-/// so what is measured is what is drawn. Reuses its buffers; a rebuild allocates nothing once warm.
+/// so what is measured is what is drawn. Reuses its buffers, made with room for
+/// <see cref="ReservedCharacters"/> when the layout is: a label built while the game loads and first shown
+/// in play lays its text out without allocating, unless that text is longer (then its buffers grow once).
 /// </summary>
 public sealed class TextLayout
 {
+    /// <summary>Characters a layout holds before its buffers grow: labels show a number, a few words or a sentence.</summary>
+    public const int ReservedCharacters = 64;
+
+    private const int ReservedLines = 4;
+
     private readonly RichTextParser m_Parser = new();
-    private readonly List<StyledChar> m_Chars = new();
-    private readonly List<float> m_Advances = new();
-    private readonly List<TextLine> m_Lines = new();
-    private readonly List<PlacedGlyph> m_Glyphs = new();
+    private readonly List<StyledChar> m_Chars = new(ReservedCharacters);
+    private readonly List<float> m_Advances = new(ReservedCharacters);
+    private readonly List<TextLine> m_Lines = new(ReservedLines);
+    private readonly List<PlacedGlyph> m_Glyphs = new(ReservedCharacters);
 
     /// <summary>The visible glyphs (no spaces or newlines), line by line, left to right.</summary>
     public IReadOnlyList<PlacedGlyph> Glyphs => m_Glyphs;

@@ -1,10 +1,13 @@
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Routines;
+using RingRail.Engine.UI.Text;
+using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.PlayerData;
 using Tolvane;
 using Tolvane.Entities;
 using Tolvane.Fsm;
+using Tolvane.Localization;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
@@ -72,7 +75,7 @@ public sealed class ProcedurePreload : ProcedureSubscriberBase
         }
         yield return AfterTables;
         LoadingBackground.SetProgress(0.4f);
-        if (!Guard("loading the texts", Lauch.Localization.LoadData) || !Guard("loading the saved game" + SaveFileNote(), LoadData))
+        if (!Guard("loading the texts", LoadTexts) || !Guard("loading the saved game" + SaveFileNote(), LoadData))
         {
             yield break;
         }
@@ -116,6 +119,27 @@ public sealed class ProcedurePreload : ProcedureSubscriberBase
         for (int i = 0; i < tables.Count; i++)
         {
             Lauch.DataTable.LoadDataTable(tables[i]);
+        }
+    }
+
+    /// <summary>
+    /// The current language's texts, and the fonts readied for them behind the background: a window's fonts build
+    /// their glyphs at every height now rather than in play (the game's own words are Latin, which they hold anyway).
+    /// </summary>
+    private static void LoadTexts()
+    {
+        Lauch.Localization.LoadData();
+        var fonts = FontLibrary.Of(Lauch.App.Scene);
+        fonts.Prepare(LoadingTemplates.GameName);
+        var table = Lauch.DataTable.GetDataTable<LanguageConfigInfo>();
+        if (table == null)
+        {
+            return;
+        }
+        var rows = table.GetAllDataRows();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            fonts.Prepare(Lauch.Localization.GetString(rows[i].Key));
         }
     }
 

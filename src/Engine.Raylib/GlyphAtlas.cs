@@ -1,0 +1,75 @@
+using Raylib_cs;
+
+namespace RingRail.Engine.Raylib;
+
+/// <summary>
+/// The glyphs of one raster as raylib's font loader makes them, in two halves: their bitmaps packed into an
+/// atlas image (<see cref="Rasterise"/>, work for the processor alone, which may run on any thread), then the
+/// atlas made a texture (<see cref="TryUpload"/>, on the window's thread). Together they give the font that
+/// LoadFontFromMemory gives, less the glyphs' own copies of their bitmaps, which nothing here reads.
+/// </summary>
+internal unsafe struct GlyphAtlas
+{
+    // Raylib's room round each glyph of a TrueType atlas (FONT_TTF_DEFAULT_CHARS_PADDING).
+    private const int Padding = 4;
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _image;
+    private int _count;
+    private int _size;
+
+    /// <summary>The glyphs of the code points at a raster height; empty when raylib cannot read the file (only TrueType and OpenType).</summary>
+    public static GlyphAtlas Rasterise(byte[] file, string extension, int size, int[] codepoints)
+    {
+        if (extension is not (".ttf" or ".otf"))
+        {
+            return default;
+        }
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+            Rectangle* recs = null;
+            var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new GlyphAtlas { _glyphs = glyphs, _recs = recs, _image = image, _count = codepoints.Length, _size = size };
+        }
+    }
+
+    /// <summary>The font with the atlas as its texture; false, with everything let go, when there is no atlas or no texture.</summary>
+    public readonly bool TryUpload(out Font font)
+    {
+        font = default;
+        if (_glyphs == null)
+        {
+            return false;
+        }
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(_image);
+        Raylib_cs.Raylib.UnloadImage(_image);
+        if (texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadFontData(_glyphs, _count);
+            Raylib_cs.Raylib.MemFree(_recs);
+            return false;
+        }
+        font = new Font
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        return true;
+    }
+}
