@@ -41,6 +41,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private readonly Raylib_cs.Material _fallbackMaterial;
     private float[] _instanceData = [];
     private uint _instanceBuffer;
+    private int _preparedBatches = -1;
     private string? _screenshotPath;
     private RenderTexture2D? _sceneTarget;
 
@@ -101,7 +102,11 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         int height = Raylib_cs.Raylib.GetRenderHeight();
         LastInstanceCount = 0;
         LastDrawCalls = 0;
-        PrepareBatches();
+        if (_preparedBatches != _registry.BatchesVersion)
+        {
+            _preparedBatches = _registry.BatchesVersion;
+            PrepareBatches();
+        }
         _registry.GetCamerasByDepth(_cameras);
         // Pictures first, so the screen's UI shows this frame's drawing of them.
         for (int i = 0; i < _cameras.Count; i++)
@@ -167,7 +172,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// The GPU side of every batch the scene has had, empty ones too (pools fill theirs while the game loads): the
     /// meshes uploaded and room for all their renderers at once, so that play neither uploads a mesh first seen
     /// nor grows the instance buffers. The room is rounded up to a power of two, so that a batch first made in
-    /// play (a model shown in a window) fits too.
+    /// play (a model shown in a window) fits too. Done when a batch was made or grew, not every frame.
     /// </summary>
     private void PrepareBatches()
     {

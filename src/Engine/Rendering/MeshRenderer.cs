@@ -99,8 +99,7 @@ public sealed class MeshRenderer : Component
     {
         if (_mesh != null && _material != null)
         {
-            _home = _registry!.BatchOf(_mesh, _material);
-            _home.Join();
+            _home = _registry!.Join(_mesh, _material);
         }
     }
 }

@@ -23,12 +23,13 @@ public sealed class RenderBatch
 
     /// <summary>
     /// A renderer of this mesh and material is in the scene, drawn or not: the list keeps room for every one of them,
-    /// so that a pooled object shown again never grows it in play (it grows while the pools fill).
+    /// so that a pooled object shown again never grows it in play (it grows while the pools fill). True when it grew.
     /// </summary>
-    internal void Join()
+    internal bool Join()
     {
         _members++;
-        _renderers.EnsureCapacity(_members);
+        int room = _renderers.Capacity;
+        return _renderers.EnsureCapacity(_members) != room;
     }
 
     internal void Leave() => _members--;

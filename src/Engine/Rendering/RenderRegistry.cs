@@ -18,6 +18,9 @@ public sealed class RenderRegistry
     /// <summary>Every batch ever used, in creation order; empty ones stay and cost nothing.</summary>
     public IReadOnlyList<RenderBatch> Batches => _batches;
 
+    /// <summary>Changes when a batch is made or gets room for more renderers: the backend sizes its buffers again then.</summary>
+    public int BatchesVersion { get; private set; }
+
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -80,13 +83,25 @@ public sealed class RenderRegistry
         }
     }
 
-    internal RenderBatch BatchOf(Mesh mesh, Material material)
+    private RenderBatch BatchOf(Mesh mesh, Material material)
     {
         if (!_batchIndex.TryGetValue((mesh, material), out var batch))
         {
             batch = new RenderBatch(mesh, material);
             _batchIndex.Add((mesh, material), batch);
             _batches.Add(batch);
+            BatchesVersion++;
+        }
+        return batch;
+    }
+
+    /// <summary>The batch of a renderer that came into the scene, with room made for it.</summary>
+    internal RenderBatch Join(Mesh mesh, Material material)
+    {
+        var batch = BatchOf(mesh, material);
+        if (batch.Join())
+        {
+            BatchesVersion++;
         }
         return batch;
     }
