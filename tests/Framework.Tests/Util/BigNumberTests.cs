@@ -14,7 +14,11 @@ public class BigNumberTests
     [InlineData(123456, "123.5K")]
     [InlineData(100000, "100K")]
     [InlineData(100050, "100K")]
-    [InlineData(999999, "1000K")]
+    // Rounding that reaches 1000 of a unit moves to the next one.
+    [InlineData(999999, "1M")]
+    [InlineData(999.999, "1K")]
+    [InlineData(999949, "999.9K")]
+    [InlineData(999999999999999, "1aa")]
     [InlineData(2.5e6, "2.5M")]
     [InlineData(7.25e9, "7.25B")]
     [InlineData(3e12, "3T")]

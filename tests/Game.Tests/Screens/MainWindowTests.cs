@@ -115,8 +115,28 @@ public sealed class MainWindowTests : IDisposable
         Assert.Equal([AdvertisingUtility.GeneratorCount], _services.RewardedPlacements);
         Assert.Equal(10d, _scene.World.GoldData.Count);
         Assert.Equal(2, _scene.World.GetCurrentItemCount());
-        // Asked with the placement, so the upgrade's own counter is untouched.
-        Assert.Equal(0, _scene.Advertising.GetDayResetData(DataAdvertising.GeneratorCountADKey).CurrentCount.Value);
+        // Asked with the placement, and counted under the key the button checks.
+        Assert.Equal(1, _scene.Advertising.GetDayResetData(DataAdvertising.GeneratorCountADKey).CurrentCount.Value);
+    }
+
+    [Fact]
+    public void AdvertisementPath_AfterTheDaysUses_HidesTheBadge_AndTheButtonIsNotInteractable()
+    {
+        var window = Open();
+        var income = View(window, MainUpgrade.Income);
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.True(income.btnMain!.Interactable, "use " + (i + 1));
+            _scene.Tap(income.btnMain.SceneObject);
+            _scene.Frame();
+        }
+
+        Assert.Equal(10, _scene.World.IncomeLevelData.CurrentLevel.Value);
+        Assert.Equal(10, _scene.Advertising.GetDayResetData(DataAdvertising.AddPointCountADKey).CurrentCount.Value);
+        Assert.False(income.goADInfo!.ActiveSelf);
+        Assert.False(income.btnMain!.Interactable);
+        _scene.Tap(income.btnMain.SceneObject);
+        Assert.Equal(10, _services.RewardedPlacements.Count);
     }
 
     [Fact]

@@ -56,7 +56,10 @@ public struct BigNumber : ISpanFormattable
     /// <summary>The display text, the same as <see cref="ToString()"/>.</summary>
     public readonly string ToValue() => ToString();
 
-    /// <summary>Up to two decimals (one above 100 of a unit), rounded half to even; negative amounts are not scaled.</summary>
+    /// <summary>
+    /// Up to two decimals (one above 100 of a unit), rounded half to even, in the next unit when rounding reaches
+    /// 1000 of one; negative amounts are not scaled.
+    /// </summary>
     public override readonly string ToString()
     {
         Span<char> text = stackalloc char[MaxLength];
@@ -81,9 +84,13 @@ public struct BigNumber : ISpanFormattable
             i++;
         }
         int unitLength = UnitLength(i);
-        int decimals = unitLength > 0 && v > 100 ? 1 : 2;
-        double scale = decimals == 1 ? 10.0 : 100.0;
-        v = Math.Round(v * scale, MidpointRounding.ToEven) / scale;
+        v = Round(v, unitLength);
+        if (v >= 1000 && i < MaxDivisions)
+        {
+            // Rounding carried into the next unit: 999,999 reads "1M", not "1000K".
+            v = Round(v / 1000, UnitLength(++i));
+            unitLength = UnitLength(i);
+        }
         if (v == 0)
         {
             // A tiny negative amount would otherwise read "-0".
@@ -96,6 +103,13 @@ public struct BigNumber : ISpanFormattable
         WriteUnit(i, destination[digits..]);
         charsWritten = digits + unitLength;
         return true;
+    }
+
+    /// <summary>Two decimals, or one above 100 of a unit, half to even.</summary>
+    private static double Round(double v, int unitLength)
+    {
+        double scale = unitLength > 0 && v > 100 ? 10.0 : 100.0;
+        return Math.Round(v * scale, MidpointRounding.ToEven) / scale;
     }
 
     private static int UnitLength(int i)

@@ -17,6 +17,9 @@ public sealed class DataBuff : Data
     public const string BuffStr = "Buff_{0}";
     public const string BuffEndTimeStr = "FinishTime";
 
+    /// <summary>How many times faster the loading car unloads while <see cref="BuffType.Auto"/> runs: its offer's "x2".</summary>
+    public const int AutoUnloadSpeed = 2;
+
     private List<string> m_BuffList = [];
     private Dictionary<BuffType, Func<float>> m_BuffRatioDict = [];
     private Dictionary<BuffType, BindableLongSave> m_BuffEndTimeDict = [];

@@ -47,6 +47,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     private Action m_CapacityUp = null!;
     private Action m_IncomeUp = null!;
     private Action m_GeneraItem = null!;
+    // The advertisement path: the watch is counted under the key the button checks, then the upgrade is applied.
+    private readonly Action[] m_AdRewards = new Action[4];
     private Action<int> m_OnCapacityLevel = null!;
     private Action<int> m_OnAddLevel = null!;
     private Action<int> m_OnCompoundLevel = null!;
@@ -112,6 +114,16 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         m_CapacityUp = () => m_CompoundWorldInfo.CapacityUp();
         m_IncomeUp = () => m_CompoundWorldInfo.IncomeUp();
         m_GeneraItem = () => m_CompoundWorldInfo.GeneraItem(1);
+        foreach (var upgrade in Enum.GetValues<MainUpgrade>())
+        {
+            var action = Action(upgrade);
+            string key = CounterKey(upgrade);
+            m_AdRewards[(int)upgrade] = () =>
+            {
+                Advertising.GetDayResetData(key).AddUseCount();
+                action();
+            };
+        }
         m_OnCapacityLevel = _ =>
         {
             RefreshButton(MainUpgrade.Capacity);
@@ -227,8 +239,15 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         {
             return;
         }
-        string adType = advertising.RewardAD.CanPassAdvertising() ? CounterKey(upgrade) : Placement(upgrade);
-        advertising.ShowRewardAD(Action(upgrade), adType, false);
+        if (advertising.RewardAD.CanPassAdvertising())
+        {
+            // Asked under the counter key, which the request itself counts.
+            advertising.ShowRewardAD(Action(upgrade), CounterKey(upgrade), false);
+            return;
+        }
+        // Asked under the placement, whose own counter has no limit: the day's limit is the counter key's, so the
+        // watch is counted there too, or the limit would never apply.
+        advertising.ShowRewardAD(m_AdRewards[(int)upgrade], Placement(upgrade), false);
     }
 
     private void RefreshButton(MainUpgrade upgrade)

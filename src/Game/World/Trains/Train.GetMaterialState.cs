@@ -1,5 +1,6 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Worlds;
@@ -20,6 +21,7 @@ public static partial class Train
         private static readonly Predicate<TrainEntity> s_IsLoadingCar = static t => t.TrainID == ConstClassValue.LoadMaterialTrainID;
 
         private WorldEntity? m_WorldEntity;
+        private DataBuff? m_Buffs;
 
         /// <summary>The head car is inside the unloading place.</summary>
         public bool IsInCollectPlace { get; private set; }
@@ -39,11 +41,15 @@ public static partial class Train
             }
         }
 
-        /// <summary>Each physics step inside the unloading place: unloading runs only while the convoy stands still.</summary>
+        /// <summary>
+        /// Each physics step inside the unloading place: unloading runs while the convoy stands still, or on the move
+        /// while the auto-unload buff runs.
+        /// </summary>
         public void StayCollectPlace()
         {
             IsInCollectPlace = true;
-            SetUnloading(m_WorldEntity != null && m_WorldEntity.Speed <= 0f);
+            bool auto = m_Buffs != null && m_Buffs.CheckActive(BuffType.Auto);
+            SetUnloading(m_WorldEntity != null && (m_WorldEntity.Speed <= 0f || auto));
         }
 
         public void LeaveCollectPlace()
@@ -56,6 +62,7 @@ public static partial class Train
         {
             base.Clear();
             m_WorldEntity = null;
+            m_Buffs = null;
             IsInCollectPlace = false;
         }
 
@@ -63,6 +70,7 @@ public static partial class Train
         {
             base.OnEnter(fsm);
             m_WorldEntity = FindCurrentWorld();
+            m_Buffs = EconomyHost.GetData<DataBuff>();
             IsInCollectPlace = false;
         }
 

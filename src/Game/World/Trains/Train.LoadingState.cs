@@ -46,6 +46,7 @@ public static partial class Train
         private List<RawMaterialEntity>? allRawMaterialList;
         private WorldInfo? worldInfo;
         private double buildGetGold;
+        private DataBuff? m_Buffs;
 
         /// <summary>The car carries at least one piece.</summary>
         public bool HasRawMaterial => allRawMaterialList is { Count: > 0 };
@@ -99,6 +100,7 @@ public static partial class Train
             index = 0;
             m_WorldEntity = null;
             worldInfo = null;
+            m_Buffs = null;
             buildGetGold = 0d;
             ReleaseTimer();
         }
@@ -115,6 +117,7 @@ public static partial class Train
             m_WorldEntity = FindFirstWorld();
             index = 0;
             worldInfo = EconomyHost.GetData<DataWorld>().WorldInfo;
+            m_Buffs = EconomyHost.GetData<DataBuff>();
             var forward = fsm.Owner.BindView.RawMaterilParent.Forward;
             for (int i = 0; i < Count; i++)
             {
@@ -140,7 +143,7 @@ public static partial class Train
             }
             if (timeKeepData == null)
             {
-                timeKeepData = TimeKeepData.Create(UnloadTickTime, true);
+                timeKeepData = TimeKeepData.Create(TickTime(), true);
                 return;
             }
             if (timeKeepData.Progress < 1f)
@@ -148,7 +151,7 @@ public static partial class Train
                 return;
             }
             ReleaseTimer();
-            timeKeepData = TimeKeepData.Create(UnloadTickTime, true);
+            timeKeepData = TimeKeepData.Create(TickTime(), true);
             Unload();
         }
 
@@ -164,6 +167,10 @@ public static partial class Train
             m_RawMaterialList.Clear();
             allRawMaterialList = null;
         }
+
+        /// <summary>Seconds between unload ticks: the auto-unload buff throws at its speed.</summary>
+        private float TickTime() =>
+            m_Buffs != null && m_Buffs.CheckActive(BuffType.Auto) ? UnloadTickTime / DataBuff.AutoUnloadSpeed : UnloadTickTime;
 
         /// <summary>One unload tick: throws a batch, the last loaded first, never more than the building still needs.</summary>
         private void Unload()

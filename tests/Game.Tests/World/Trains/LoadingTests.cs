@@ -1,9 +1,13 @@
 using System.Numerics;
 using RingRail.Game.App;
+using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.FlyGold;
+using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Trains;
 using Tolvane.Data;
+using TolvaneHost.DataTables;
 
 namespace RingRail.Game.Tests.World.Trains;
 
@@ -128,6 +132,32 @@ public sealed class LoadingTests : IDisposable
         Assert.True(Build0.CurrentBuildCount >= 4);
         Assert.Equal(25 - Loading.RawMaterials.Count, Build0.CurrentBuildCount + Build0.FutureMaterialCount);
         Assert.Equal(Loading.RawMaterials.Count + Build0.FutureMaterialCount, _game.WorldInfo.CurrentLoadMateriaCount.Value);
+    }
+
+    [Fact]
+    public void ClaimedAutoUnloadOffer_UnloadsOnTheMove_AtTwiceTheSpeed()
+    {
+        foreach (var table in new ConfigTableLoader().Register<FlyGoldConfig>().Register<RewardConfig>().LoadFolder(ConfigTableLoader.DefaultFolder))
+        {
+            Lauch.DataTable.LoadDataTable(table);
+        }
+        var flyGold = _game.Data.GetData<DataFlyGold>();
+        flyGold.GM_AddFlyGold(RewardType.AutoBuff);
+        var offer = Assert.Single(flyGold.CurrentFlyGoldWorldInfo!.FlyRewardList);
+        flyGold.ChangeFlyGoldInfoState(offer, FlyState.Show);
+        flyGold.GetFlyReward(offer);
+        Assert.True(_game.Data.GetData<DataBuff>().CheckActive(BuffType.Auto));
+        Playing.IsTouch = false;
+        _game.Frames(1);
+        Assert.True(_game.World.Speed > 0f);
+        Load(9);
+
+        Pickup.StayCollectPlace();
+        _game.Frames(9);
+
+        Assert.True(_loadingCar.Fsm!.GetData<VarBoolean>(ConstClassValue.LoadTrain_IsBuild)!.Value);
+        // One piece a tick, a tick every 0.05 s: two pieces in the nine frames that unload one without the buff.
+        Assert.Equal(7, Loading.RawMaterials.Count);
     }
 
     [Fact]
