@@ -41,4 +41,28 @@ public sealed class ResolutionComponentTests : IDisposable
         // A slow run ends the check whether or not the screen was lowered.
         Assert.Equal(frameSeconds < 0.05f, watchdog.isStartCheck);
     }
+
+    [Fact]
+    public void LoweredPicture_FollowsTheWindowSize_AndIsFullScaleInASmallWindow()
+    {
+        using var scene = new FrameworkScene();
+        var screen = Screen.Of(scene.Loop.Scene);
+        screen.SetSize(2560, 1440);
+        scene.Root.AddComponent(new ResolutionComponent { isStartCheck = true });
+        for (float t = 0f; t < 12f; t += 0.1f)
+        {
+            scene.Loop.Tick(0.1f);
+        }
+        var settings = RenderSettings.Of(scene.Loop.Scene);
+        Assert.Equal(720f / 2560f, settings.ResolutionScale, 4);
+
+        // Back from full screen to the portrait window: sharp again.
+        screen.SetSize(450, 800);
+        scene.Loop.Tick(0.1f);
+        Assert.Equal(1f, settings.ResolutionScale);
+
+        screen.SetSize(1440, 900);
+        scene.Loop.Tick(0.1f);
+        Assert.Equal(0.5f, settings.ResolutionScale, 4);
+    }
 }

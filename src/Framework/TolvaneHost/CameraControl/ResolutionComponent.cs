@@ -6,8 +6,9 @@ namespace TolvaneHost.CameraControl;
 /// <summary>
 /// A frame-rate watchdog: measures the rate every half second into a ring of eight samples and, once the
 /// check is due (ten seconds of game time after it was switched on), draws the 3D picture at a lower internal
-/// resolution when the mean is below <see cref="standardFPS"/>: as if the screen were 720 pixels wide. It acts
-/// at most once per run, never touches the physics step and never resizes the window.
+/// resolution when the mean is below <see cref="standardFPS"/>: as if the screen were 720 pixels wide, also after
+/// the window changes size (full scale when it is no wider). It decides at most once per run, never touches the
+/// physics step and never resizes the window.
 /// </summary>
 public sealed class ResolutionComponent : Component
 {
@@ -27,6 +28,9 @@ public sealed class ResolutionComponent : Component
     private int i_Frames;
     private float f_Fps;
     private float currentTime;
+    // Once lowered, the picture stays at the reduced width as the window changes size: the screen width it was set for.
+    private bool m_Reduced;
+    private int m_ScaledWidth;
 
     /// <summary>Seconds between two measurements.</summary>
     public float f_UpdateInterval = 0.5f;
@@ -47,6 +51,10 @@ public sealed class ResolutionComponent : Component
 
     protected override void Update()
     {
+        if (m_Reduced && Screen.Of(Scene).Width != m_ScaledWidth)
+        {
+            ApplyScale();
+        }
         i_Frames++;
         float now = (float)Time.UnscaledTime;
         if (now > f_LastInterval + f_UpdateInterval)
@@ -91,8 +99,19 @@ public sealed class ResolutionComponent : Component
             return;
         }
         int height = (int)((long)screen.Height * ReducedWidth / screen.Width);
-        // On the desktop the window stays as the player sized it: only the 3D picture is drawn smaller.
-        RenderSettings.Of(Scene).ResolutionScale = (float)ReducedWidth / screen.Width;
+        m_Reduced = true;
+        ApplyScale();
         Log.Info("reduce ResolutionRatio width:{0} height:{1}", ReducedWidth, height);
+    }
+
+    /// <summary>
+    /// On the desktop the window stays as the player sized it: only the 3D picture is drawn smaller, as if
+    /// <see cref="ReducedWidth"/> wide, and at full scale once the window is no wider than that.
+    /// </summary>
+    private void ApplyScale()
+    {
+        int width = Screen.Of(Scene).Width;
+        m_ScaledWidth = width;
+        RenderSettings.Of(Scene).ResolutionScale = width > ReducedWidth ? (float)ReducedWidth / width : 1f;
     }
 }
