@@ -274,17 +274,39 @@ public sealed class MainWindowTests : IDisposable
         _scene.World.CurrentLoadMateriaCount.Value = 7;
         _scene.Frame();
 
-        Assert.Equal($"<rotate=90>7/ {capacity}", window.BindView.lb_capacity!.text);
+        Assert.Equal($"7/{capacity}", window.BindView.lb_capacity!.text);
         Assert.Equal(7f / capacity, window.BindView.img_progres!.FillAmount, 5);
         Assert.False(window.BindView.LeftPanel!.GetBool(Win_MainWindow.FullParameter));
 
         _scene.World.CurrentLoadMateriaCount.Value = capacity;
         _scene.Host.Frames(3);
 
-        Assert.Equal($"<rotate=90>{capacity}/ {capacity}", window.BindView.lb_capacity.text);
+        Assert.Equal($"{capacity}/{capacity}", window.BindView.lb_capacity.text);
         Assert.True(window.BindView.LeftPanel.GetBool(Win_MainWindow.FullParameter));
         Assert.Equal("Full", window.BindView.LeftPanel.CurrentState?.Name);
         Assert.True(window.BindView.LeftPanel.Transform.Find(WindowsMainWindow.FullTipName)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void BuildingProgress_ShowsWhichBuildingAndItsPieces_AsTheyLand_AndMovesOnAtCompletion()
+    {
+        var window = Open();
+        var view = window.BindView;
+        var builds = _scene.World.Builds;
+        var first = builds[0];
+        Assert.Equal($"Building 1/{builds.Count}", view.lb_build!.text);
+        Assert.Equal($"0/{first.BuildMaxCount}", view.lb_buildCount!.text);
+
+        first.AddBuildCount(3);
+        _scene.Frame();
+        Assert.Equal($"3/{first.BuildMaxCount}", view.lb_buildCount.text);
+        Assert.Equal(3f / first.BuildMaxCount, view.img_build!.FillAmount, 5);
+
+        first.AddBuildCount(first.BuildMaxCount - 3);
+        _scene.Frame();
+        Assert.Equal($"Building 2/{builds.Count}", view.lb_build.text);
+        Assert.Equal($"0/{builds[1].BuildMaxCount}", view.lb_buildCount.text);
+        Assert.Equal(0f, view.img_build.FillAmount);
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public static class WindowsMainWindow
         Text(Fill(setting, "Text"), "Menu", 28f, Ink);
 
         bind.LeftPanel = LoadMeter(root, bind);
+        BuildProgress(root, bind);
 
         // The trains overview and the next world sit low on the right, out of the way of the field.
         var side = Node(root, "SideButtons", new Vector2(1f, 0f), new Vector2(-64f, 390f), new Vector2(112f, 236f));
@@ -107,17 +108,32 @@ public static class WindowsMainWindow
         Paint(panel, MeterBack);
         var bar = Fill(panel, "img_progres", 8f);
         bind.img_progres = Bar(bar, MeterFill, FillMethod.Vertical);
-        // The label runs down the meter, read from the top; its text tag turns each character back upright.
-        var capacity = Node(panel, "lb_capacity", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 70f));
-        capacity.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -90f);
-        bind.lb_capacity = Text(capacity, "<rotate=90>0/ 0", 30f, Ink);
-        var tip = Node(panel, FullTipName, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(100f, 48f));
+        // The count reads in one upright line just above the meter, from its left edge.
+        var capacity = Node(panel, "lb_capacity", new Vector2(0f, 1f), new Vector2(90f, 26f), new Vector2(180f, 40f));
+        bind.lb_capacity = Text(capacity, "0/0", 28f, Ink, TextAnchor.MiddleLeft);
+        capacity.GetComponent<Label>()!.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
+        var tip = Node(panel, FullTipName, new Vector2(0.5f, 1f), new Vector2(14f, 76f), new Vector2(100f, 48f));
         Paint(tip, new Color(0.92f, 0.25f, 0.25f));
         Text(Fill(tip, "Text"), "FULL", 28f, Ink);
         tip.SetActive(false);
         var animator = panel.AddComponent<Animator>();
         animator.Controller = LeftPanelController();
         return animator;
+    }
+
+    /// <summary>The building under construction, under the gold counter: which of the world's it is and a bar of its pieces.</summary>
+    private static void BuildProgress(SceneObject root, Win_MainWindowBind bind)
+    {
+        var panel = Node(root, "BuildProgress", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(400f, 84f));
+        panel.AddComponent<ScreenEdgePanel>();
+        Rounded(Paint(panel, BuffPanel));
+        bind.lb_build = Text(Node(panel, "lb_build", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(380f, 36f)),
+            string.Empty, 26f, Gold);
+        var track = Node(panel, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(370f, 28f));
+        Rounded(Paint(track, new Color(1f, 1f, 1f, 0.16f)));
+        bind.img_build = Bar(Fill(track, "img_build"), MeterFill, FillMethod.Horizontal);
+        bind.lb_buildCount = Text(Fill(track, "lb_buildCount"), string.Empty, 24f, Ink);
+        bind.lb_buildCount.SceneObject.GetComponent<Label>()!.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
     }
 
     /// <summary>"Normal" hides the full sign; "Full" shows it with a pulse, while the bool "Full" holds.</summary>

@@ -11,7 +11,7 @@ namespace RingRail.Game.Content.Templates;
 
 /// <summary>
 /// The toast "UIMessage": a dark rounded strip with a gold edge across the upper middle of the screen, above
-/// the field and below the buff timers. It takes no pointer, so play goes on under it.
+/// the field and below the buff timers, as tall as its wrapped text. It takes no pointer, so play goes on under it.
 /// </summary>
 public static class WindowsMessage
 {
@@ -28,10 +28,12 @@ public static class WindowsMessage
         root.AddComponent(new WindowInfo { mBlockCtrl = false, windowType = WindowType.Tips });
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        var bg = Node(root, "bg", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(640f, 124f));
+        var bg = Node(root, "bg", new Vector2(0.5f, 0.5f), new Vector2(0f, UIMessage.Height), new Vector2(UIMessage.Width, UIMessage.MinHeight));
         Rounded(Paint(Fill(bg, "Edge", -4f), Edge));
         Rounded(Paint(Fill(bg, "Face"), Strip));
-        var label = Text(Fill(bg, "lb_message", 18f), string.Empty, 36f, Ink);
+        // The text wraps inside the strip, and the toast makes the strip as tall as the lines need.
+        var label = Text(Fill(bg, "lb_message", UIMessage.Padding), string.Empty, 34f, Ink);
+        label.SceneObject.GetComponent<Label>()!.WordWrap = true;
 
         root.AddComponent(new UIMessage { lb_message = label, bg = bg.Transform });
         return root;

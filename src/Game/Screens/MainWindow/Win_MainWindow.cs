@@ -1,4 +1,5 @@
 using RingRail.Engine.UI;
+using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Clock;
@@ -35,8 +36,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const string RateWindowName = "Win_RateWindow";
 
     public const string MaxText = "Max";
-    /// <summary>Before the load meter's "{count}/ {capacity}": it runs down the meter, so each character is turned back upright.</summary>
-    public const string CapacityTextPrefix = "<rotate=90>";
+    /// <summary>The localization key of the building line, its English text.</summary>
+    public const string BuildKey = "Building {0}/{1}";
     public const string FullParameter = "Full";
 
     /// <summary>Trains generated in world 1 at which the store rating is asked for.</summary>
@@ -57,6 +58,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     private EventHandler<GameEventArgs> m_OnCompoundBall = null!;
     private EventHandler<GameEventArgs> m_RefreshAllButtons = null!;
     private EventHandler<GameEventArgs> m_OnBuildSuccess = null!;
+    private EventHandler<GameEventArgs> m_OnBuildProgress = null!;
+    private string m_BuildFormat = "{0}/{1}";
     private int m_ShownLoadCount;
     private float m_ShownCapacity;
 
@@ -146,7 +149,12 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
             RefreshButton(MainUpgrade.Merge);
             RefreshButton(MainUpgrade.Capacity);
         };
-        m_OnBuildSuccess = (_, _) => RefreshUnlock();
+        m_OnBuildSuccess = (_, _) =>
+        {
+            RefreshUnlock();
+            RefreshBuild();
+        };
+        m_OnBuildProgress = (_, _) => RefreshBuild();
     }
 
     protected internal override void OnOpen(object? userData)
@@ -161,6 +169,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         Subscribe(ShowCompoundBallEventArg.EventId, m_OnCompoundBall);
         Subscribe(ShowGoodsChangeEventArgs.EventId, m_RefreshAllButtons);
         Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
+        Subscribe(ShowBuildProgressEventArg.EventId, m_OnBuildProgress);
         // A newly loaded advertisement changes what the buttons offer, as gold does.
         Subscribe(ShowAdvertisingLoadSuccessArg.EventId, m_RefreshAllButtons);
         // Nothing shown yet: no price and no "Max" equals minus infinity.
@@ -174,6 +183,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         m_ShownCapacity = -1f;
         RefreshLoad();
         RefreshUnlock();
+        m_BuildFormat = GameTexts.Get(BuildKey);
+        RefreshBuild();
     }
 
     protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -300,7 +311,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         var label = BindView.lb_capacity;
         if (label != null && (count != m_ShownLoadCount || capacity != m_ShownCapacity))
         {
-            label.SetText(m_Text.Clear().Append(CapacityTextPrefix).Append(count).Append("/ ").Append(capacity).Span);
+            label.SetText(m_Text.Clear().Append(count).Append("/").Append(capacity).Span);
             m_ShownLoadCount = count;
             m_ShownCapacity = capacity;
         }
@@ -338,6 +349,24 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         if (view.imgProgress != null)
         {
             view.imgProgress.FillAmount = (float)(left.TotalSeconds / 60d);
+        }
+    }
+
+    /// <summary>The building under construction: which of the world's it is, and its pieces delivered over those it needs.</summary>
+    private void RefreshBuild()
+    {
+        var builds = m_CompoundWorldInfo.Builds;
+        var build = m_CompoundWorldInfo.CurrentBuild;
+        if (build == null)
+        {
+            return;
+        }
+        int delivered = build.CurrentBuildCount, needed = build.BuildMaxCount;
+        BindView.lb_build?.SetText(Utility.Text.FormatSpan(m_BuildFormat, build.BuildID + 1, builds.Count));
+        BindView.lb_buildCount?.SetText(m_Text.Clear().Append(delivered).Append("/").Append(needed).Span);
+        if (BindView.img_build != null)
+        {
+            BindView.img_build.FillAmount = needed > 0 ? (float)delivered / needed : 1f;
         }
     }
 

@@ -34,6 +34,15 @@ public sealed class Win_MainWindowBind : UIBindViewBehaviour
     /// <summary>The load meter's panel; its bool parameter "Full" plays the full-load look.</summary>
     public Animator? LeftPanel;
 
+    /// <summary>Which building of the world is under construction: "Building 3/10".</summary>
+    public CustomLabel? lb_build;
+
+    /// <summary>Pieces delivered to the building under construction over those it needs: "12/40".</summary>
+    public CustomLabel? lb_buildCount;
+
+    /// <summary>The building's progress bar.</summary>
+    public Image? img_build;
+
     /// <summary>The glow on the next-world button, shown once every building of the world is built.</summary>
     public SceneObject? unlockReady;
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using RingRail.Engine.Routines;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using RingRail.Game.UI.Forms.Host;
+using TolvaneHost;
 using RingRail.Game.UI.Forms.Lifecycle;
 using Tolvane.Curves;
 using TolvaneHost.SceneHelpers;
@@ -18,6 +20,17 @@ public sealed class UIMessage : UIFormLogic
     public const float HoldSeconds = 2f;
     public const float FadeSeconds = 0.2f;
 
+    /// <summary>The strip's width, its height with one line, and the room round the text (canvas units).</summary>
+    public const float Width = 640f;
+    public const float MinHeight = 124f;
+    public const float Padding = 18f;
+
+    /// <summary>Where the strip's middle sits above the screen's middle while no window is open.</summary>
+    public const float Height = 330f;
+
+    /// <summary>Room kept between the strip and a window's card, or the screen's edge.</summary>
+    public const float Gap = 16f;
+
     private static readonly WaitForSeconds Hold = new(HoldSeconds);
 
     /// <summary>The message text; set by the template.</summary>
@@ -28,6 +41,7 @@ public sealed class UIMessage : UIFormLogic
 
     private CanvasGroup? canvasGroup;
     private Routine? m_Toast;
+    private UIComponent? m_UI;
 
     /// <summary>The text shown by the current opening (null when the user data was no string).</summary>
     public string? Message { get; private set; }
@@ -38,6 +52,7 @@ public sealed class UIMessage : UIFormLogic
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         // A toast never takes the pointer: the player keeps playing under it.
         canvasGroup.BlocksRaycasts = false;
+        m_UI = GameEntry.GetComponent<UIComponent>();
     }
 
     protected internal override void OnOpen(object? userData)
@@ -58,6 +73,7 @@ public sealed class UIMessage : UIFormLogic
         {
             lb_message.text = Message ?? string.Empty;
         }
+        Place();
         SetLook(0f, 0f);
         m_Toast = StartRoutine(Toast());
     }
@@ -70,6 +86,34 @@ public sealed class UIMessage : UIFormLogic
             StopRoutine(m_Toast);
             m_Toast = null;
         }
+    }
+
+    /// <summary>
+    /// Makes the strip as tall as the wrapped text and puts it in the upper middle, or, while a window is open, above
+    /// its card when there is room there and below it otherwise, so that it never covers a title or a button.
+    /// </summary>
+    private void Place()
+    {
+        var strip = bg?.SceneObject.GetComponent<RectTransform>();
+        var label = lb_message?.SceneObject.GetComponent<Label>();
+        var root = GetComponent<RectTransform>();
+        if (strip == null || label == null || root == null)
+        {
+            return;
+        }
+        float height = MathF.Max(MinHeight, label.GetLayout().Height + 2f * Padding);
+        strip.SizeDelta = new Vector2(Width, height);
+        float y = Height;
+        var area = root.GetCanvasRect();
+        if (m_UI?.FindOpenCard() is { } card)
+        {
+            var c = card.GetCanvasRect();
+            float middle = area.Center.Y;
+            float above = c.YMax + Gap + height * 0.5f - middle;
+            float below = c.Y - Gap - height * 0.5f - middle;
+            y = above + height * 0.5f <= area.Height * 0.5f - Gap ? above : below;
+        }
+        strip.AnchoredPosition = new Vector2(0f, y);
     }
 
     private IEnumerator<object?> Toast()

@@ -37,4 +37,11 @@ public sealed class HoldHint
         m_Held = 0f;
         m_Quiet = 0f;
     }
+
+    /// <summary>A building was completed: the player has just unloaded, so the quiet time starts over.</summary>
+    public void Restart()
+    {
+        m_Held = 0f;
+        m_Quiet = RepeatSeconds;
+    }
 }

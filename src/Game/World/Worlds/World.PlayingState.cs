@@ -4,10 +4,12 @@ using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Stones;
+using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.World.Trains;
 using Tolvane;
 using Tolvane.Event;
 using Tolvane.Fsm;
+using TolvaneHost;
 using TolvaneHost.Input;
 
 namespace RingRail.Game.World.Worlds;
@@ -34,6 +36,7 @@ public static partial class World
         private TrainEntity? m_HeadCar;
         private TrainEntity? m_LoadingCar;
         private readonly HoldHint m_HoldHint = new();
+        private UIComponent? m_UI;
 
         /// <summary>True while a finger that started on the open field is down.</summary>
         public bool IsTouch { get; set; }
@@ -46,6 +49,7 @@ public static partial class World
             IsTouch = false;
             m_HeadCar = null;
             m_LoadingCar = null;
+            m_UI = null;
             m_HoldHint.Reset();
         }
 
@@ -54,6 +58,7 @@ public static partial class World
             base.OnEnter(fsm);
             IsTouch = false;
             m_HoldHint.Reset();
+            m_UI = GameEntry.GetComponent<UIComponent>();
             m_OnMaxCompound ??= OnMaxCompoundChanged;
             m_OnBuildSuccess ??= OnBuildSuccess;
             m_OnTouch ??= OnTouch;
@@ -68,12 +73,14 @@ public static partial class World
             var world = fsm.Owner;
             var dataWorld = EconomyHost.GetData<DataWorld>();
             world.Speed = IsTouch ? 0f : dataWorld.WorldInfo.GetTrainSpeed();
-            if (m_HoldHint.Update(IsTouch, IsHeadCarAtPlace(), elapseSeconds))
+            // Hints are for the field: none while a window is open over it.
+            bool windowOpen = m_UI != null && m_UI.IsBlockingFormOpen;
+            if (m_HoldHint.Update(IsTouch && !windowOpen, IsHeadCarAtPlace(), elapseSeconds))
             {
                 EconomyHost.ShowMessage(Lauch.Localization.GetString(HoldHint.Key));
             }
 
-            if (!dataWorld.IsFirstGuide.Value && IsGuideUnloadMoment())
+            if (!dataWorld.IsFirstGuide.Value && !windowOpen && IsGuideUnloadMoment())
             {
                 world.Speed *= GuideSpeedFactor;
                 WorldWindows.Current.OpenFlashTxtWindow();
@@ -137,6 +144,7 @@ public static partial class World
 
         private void OnBuildSuccess(object? sender, GameEventArgs e)
         {
+            m_HoldHint.Restart();
             var world = fsm.Owner;
             int current = WorldEntity.WorldInfo.CurrentBuildingID;
             if (!world.TryGetRadius(current, out float r))

@@ -1,6 +1,9 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Host;
+using RingRail.Game.App.Procedure;
+using RingRail.Game.Screens.Progress;
+using RingRail.Game.Screens.Setting;
 using RingRail.Game.Tests.App.Procedure;
 using RingRail.Game.World.Trains;
 using RingRail.Game.World.Worlds;
@@ -52,6 +55,43 @@ public sealed class HoldHintTests
         }
 
         Assert.Equal([expected], messages);
+    }
+
+    [Theory]
+    [InlineData("window")]
+    [InlineData("completion")]
+    public void HintIsNotShown_WhileAWindowIsOpen_OrRightAfterABuildingCompletes(string moment)
+    {
+        using var game = new FlowGame();
+        game.RunUntilPlaying();
+        var messages = new List<string>();
+        Action<string> listen = messages.Add;
+        EconomyHost.MessageRequested += listen;
+        try
+        {
+            game.RunUntil(() => !HeadCarAtPlace());
+            game.Input.TouchBegin(0, 375f, 760f);
+            game.Host.Frames(1);
+            if (moment == "window")
+            {
+                // A window that opens under the finger (a new level, a completed building) takes the field's place.
+                ProcedureForms.Open(nameof(UISetting), null, true);
+            }
+            else
+            {
+                Lauch.World.WorldInfo.CurrentBuild!.CompleteBuild();
+                ProcedureForms.Close(nameof(Win_NewFloorWindow));
+            }
+            game.Host.Advance(1.5f);
+            game.Input.TouchEnd(0, 375f, 760f);
+            game.Host.Frames(2);
+        }
+        finally
+        {
+            EconomyHost.MessageRequested -= listen;
+        }
+
+        Assert.Empty(messages);
     }
 
     private static bool HeadCarAtPlace()

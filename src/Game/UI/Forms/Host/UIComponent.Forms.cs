@@ -1,4 +1,5 @@
 using RingRail.Engine.Rendering;
+using RingRail.Engine.UI;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App.Config;
@@ -78,6 +79,44 @@ public sealed partial class UIComponent
                 if (forms[j] is UIForm { Logic: { } logic } && logic.GetType() == typeof(T))
                 {
                     return (T)logic;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Node name of a window's card, the panel that holds its title and buttons.</summary>
+    public const string CardName = "Panel";
+
+    /// <summary>True while a window that blocks the field (a dialog over its backdrop) is open.</summary>
+    public bool IsBlockingFormOpen
+    {
+        get
+        {
+            foreach (var bg in hieraarchyBgDict.Values)
+            {
+                if (bg.ActiveInHierarchy)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The card of the topmost open blocking window, for hints that must keep clear of it; null when none.</summary>
+    public RectTransform? FindOpenCard()
+    {
+        var groups = m_UIManager.Groups;
+        for (int i = groups.Count - 1; i >= 0; i--)
+        {
+            var forms = groups[i].UIForms;
+            for (int j = forms.Count - 1; j >= 0; j--)
+            {
+                if (forms[j] is UIForm { WindowInfo.mBlockCtrl: true } form
+                    && form.Transform.Find(CardName)?.SceneObject.GetComponent<RectTransform>() is { } card)
+                {
+                    return card;
                 }
             }
         }
