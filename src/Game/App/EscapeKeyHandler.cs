@@ -66,7 +66,7 @@ public sealed class EscapeKeyHandler : Component
         else if (procedure is ProcedureBattle)
         {
             Log.Info(AskedMessage);
-            ui.OpenUIForm<UIConfirmMessage>(ConfirmMessage.Create(QuitQuestion, m_Quit, null), true);
+            ui.OpenUIForm<UIConfirmMessage>(ConfirmMessage.Create(GameTexts.Get(QuitQuestion), m_Quit, null), true);
         }
         else if (procedure is ProcedureShowNext)
         {

@@ -2,6 +2,7 @@ using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using TolvaneHost.Localization;
 
 namespace TolvaneHost.SceneHelpers;
 
@@ -9,7 +10,7 @@ namespace TolvaneHost.SceneHelpers;
 /// The label of every screen: text and colour go to the plain label on this object (a <see cref="Label"/>
 /// with rich text off) when there is one, else to the rich-text label (rich text on).
 /// </summary>
-public sealed class CustomLabel : Component
+public sealed class CustomLabel : Component, ITextLabel
 {
     private const string NoLabelMessage = "not find any text Component";
 
@@ -29,6 +30,12 @@ public sealed class CustomLabel : Component
                 label.Text = value;
             }
         }
+    }
+
+    string ITextLabel.Text
+    {
+        get => text;
+        set => text = value;
     }
 
     /// <summary>Sets the text from characters (a <see cref="Tolvane.Util.TextBuffer"/>); the label keeps its own copy.</summary>

@@ -34,6 +34,9 @@ public static class WindowsBallsInfo
         registry.Register(EntryTemplateName, BuildEntry);
     }
 
+    /// <summary>The line under the list that says what an entry's value is.</summary>
+    public const string ValueNote = "Value: the damage of each shot, and the gold a gold stone pays per hit";
+
     private static SceneObject Build(Scene scene)
     {
         var root = Window(scene, TemplateName);
@@ -41,7 +44,9 @@ public static class WindowsBallsInfo
         var card = Card(root, new Vector2(0f, -10f), size);
         Title(card, "Your Trains", size.X);
         CloseCross(card);
-        var scroll = ScrollPanel(card, new Vector2(0f, -130f - 490f), new Vector2(640f, 980f));
+        var scroll = ScrollPanel(card, new Vector2(0f, -130f - 465f), new Vector2(640f, 930f));
+        // What the entries' "Value" is.
+        Words(Node(card, "ValueNote", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(620f, 44f)), ValueNote, 24f, WindowsPopup.Muted);
         root.AddComponent(new Win_BallsInfoWindowBind
         {
             BallObj = EntryTemplateName,
@@ -100,9 +105,9 @@ public static class WindowsBallsInfo
         locked.SetActive(false);
         bind.Lock = locked;
 
-        Text(Node(root, "CountTitle", new Vector2(1f, 1f), new Vector2(-80f, -30f), new Vector2(150f, 32f)), "Owned", 24f, WindowsPopup.Muted);
+        Words(Node(root, "CountTitle", new Vector2(1f, 1f), new Vector2(-80f, -30f), new Vector2(150f, 32f)), "Owned", 24f, WindowsPopup.Muted);
         bind.lb_Count = Text(Node(root, "lb_Count", new Vector2(1f, 1f), new Vector2(-80f, -66f), new Vector2(150f, 44f)), "0", 38f, Ink);
-        Text(Node(root, "AttackTitle", new Vector2(1f, 0f), new Vector2(-80f, 76f), new Vector2(150f, 32f)), "Value", 24f, WindowsPopup.Muted);
+        Words(Node(root, "AttackTitle", new Vector2(1f, 0f), new Vector2(-80f, 76f), new Vector2(150f, 32f)), "Value", 24f, WindowsPopup.Muted);
         bind.lb_Attack = Text(Node(root, "lb_Attack", new Vector2(1f, 0f), new Vector2(-80f, 42f), new Vector2(150f, 40f)), "?", 34f, WindowsPopup.TitleInk);
 
         // A ribbon across the foot of the model.
@@ -110,7 +115,7 @@ public static class WindowsBallsInfo
         var badge = Paint(ad, WindowsPopup.Advert);
         badge.SpriteName = StandardSprites.Panel;
         badge.Type = ImageType.Sliced;
-        Text(Fill(ad, "Text"), "AD +1", 24f, Ink);
+        Words(Fill(ad, "Text"), "AD +1", 24f, Ink);
         ad.SetActive(false);
         bind.ad = ad;
 

@@ -60,7 +60,7 @@ public static class WindowsDialog
     /// form by its node name, or closing the form, as the listener type says.
     /// </summary>
     public static Button RaisedButton(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size,
-        Color face, string label, float fontSize, ListenerType listener)
+        Color face, string label, float fontSize, ListenerType listener, bool words = true)
     {
         var lip = Node(parent, name + "Lip", anchor, offset + new Vector2(0f, -8f), size);
         Rounded(Paint(lip, Darker(face)));
@@ -71,7 +71,11 @@ public static class WindowsDialog
         var shine = Node(node, "Shine", new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.22f), new Vector2(size.X - 16f, size.Y * 0.36f));
         Rounded(Paint(shine, new Color(1f, 1f, 1f, 0.14f)));
         node.AddComponent(new AutoAddListenerButton { listenerType = listener });
-        Text(Fill(node, "Text"), label, fontSize, Ink);
+        var text = Text(Fill(node, "Text"), label, fontSize, Ink);
+        if (words)
+        {
+            Localized(text);
+        }
         return button;
     }
 

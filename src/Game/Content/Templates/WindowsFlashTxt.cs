@@ -39,7 +39,7 @@ public static class WindowsFlashTxt
         var plate = Node(root, "mTxtParent", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(600f, 110f));
         Rounded(Paint(plate, PlateFace));
         bind.mTxtParent = plate.Transform;
-        bind.mTxt = Text(Fill(plate, "mTxt"), HintText, 44f, HintInk);
+        bind.mTxt = Words(Fill(plate, "mTxt"), HintText, 44f, HintInk);
         bind.mTxt.SceneObject.GetComponent<Label>()!.Style = FontStyle.Bold;
 
         // A fingertip pressing the field: a ring round a dot, above the plate.

@@ -64,7 +64,7 @@ public static class WindowsFlyReward
         submit.AddComponent(new AutoAddListenerButton { listenerType = ListenerType.Custom });
         var ad = Node(submit, "Video", new Vector2(0f, 0.5f), new Vector2(78f, 0f), new Vector2(72f, 58f));
         Paint(ad, Color.White).SpriteName = StandardSprites.Ad;
-        Text(Node(submit, "Text", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(280f, 100f)), "Claim", 50f, Ink);
+        Words(Node(submit, "Text", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(280f, 100f)), "Claim", 50f, Ink);
 
         var close = Node(panel, UIFlyReward.BtnCloseAltName, new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(84f, 84f));
         ShapedButton(close, CloseFace, StandardSprites.Circle);

@@ -55,7 +55,7 @@ public static class WindowsMainWindow
         var setting = Node(root, Win_MainWindow.SettingName, new Vector2(1f, 1f), new Vector2(-72f, -205f), new Vector2(116f, 72f));
         setting.AddComponent<ScreenEdgePanel>();
         RoutedButton(setting, new Color(0.32f, 0.36f, 0.48f));
-        Text(Fill(setting, "Text"), "Menu", 28f, Ink);
+        Words(Fill(setting, "Text"), "Menu", 28f, Ink);
 
         bind.LeftPanel = LoadMeter(root, bind);
         BuildProgress(root, bind);
@@ -65,14 +65,14 @@ public static class WindowsMainWindow
         side.AddComponent<ScreenEdgePanel>();
         var balls = Node(side, Win_MainWindow.BallsName, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(112f, 112f));
         RoutedButton(balls, new Color(0.2f, 0.55f, 0.85f));
-        Text(Fill(balls, "Text"), "Trains", 28f, Ink);
+        Words(Fill(balls, "Text"), "Trains", 28f, Ink);
         var unlock = Node(side, Win_MainWindow.UnlockName, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(112f, 112f));
         RoutedButton(unlock, new Color(0.85f, 0.45f, 0.2f));
         var ready = Fill(unlock, "unlockReady", -8f);
         Paint(ready, Gold);
         ready.Transform.SetSiblingIndex(0);
         bind.unlockReady = ready;
-        Text(Fill(unlock, "Text"), "Next\nWorld", 26f, Ink);
+        Words(Fill(unlock, "Text"), "Next\nWorld", 26f, Ink);
 
         var bottom = Node(root, "BottomBar", new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(750f, 220f));
         bottom.AddComponent<ScreenEdgePanel>();
@@ -89,7 +89,7 @@ public static class WindowsMainWindow
     {
         var node = Node(top, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(140f, 100f));
         Paint(node, BuffPanel);
-        Text(Node(node, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(136f, 36f)), title, 24f, color);
+        Words(Node(node, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(136f, 36f)), title, 24f, color);
         var time = PlainText(Node(node, "txtLeftTime", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(136f, 40f)),
             "0m0s", 32f, Ink);
         var track = Node(node, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(120f, 10f));
@@ -114,7 +114,7 @@ public static class WindowsMainWindow
         capacity.GetComponent<Label>()!.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
         var tip = Node(panel, FullTipName, new Vector2(0.5f, 1f), new Vector2(14f, 76f), new Vector2(100f, 48f));
         Paint(tip, new Color(0.92f, 0.25f, 0.25f));
-        Text(Fill(tip, "Text"), "FULL", 28f, Ink);
+        Words(Fill(tip, "Text"), "FULL", 28f, Ink);
         tip.SetActive(false);
         var animator = panel.AddComponent<Animator>();
         animator.Controller = LeftPanelController();
@@ -165,7 +165,7 @@ public static class WindowsMainWindow
     {
         var node = Node(bottom, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(172f, 206f));
         var button = RoutedButton(node, face);
-        var desc = Text(Node(node, "txtDesc", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(168f, 40f)), title, 28f, Ink);
+        var desc = Words(Node(node, "txtDesc", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(168f, 40f)), title, 28f, Ink);
         Text(Node(node, "Symbol", new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(168f, 60f)), symbol, 46f, Ink);
         var sub = TaskText(Node(node, "txtSubDesc", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(168f, 32f)), 26f, null);
 
@@ -213,7 +213,7 @@ public static class WindowsMainWindow
         {
             var icon = Node(node, "Video", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(36f, 30f));
             Paint(icon, new Color(1f, 1f, 1f, 0.92f));
-            Text(Fill(icon, "Text"), "AD", 20f, AdPurple);
+            Words(Fill(icon, "Text"), "AD", 20f, AdPurple);
             component.Video = icon;
         }
         return node.AddComponent(component);

@@ -38,7 +38,7 @@ public static class WindowsNewFloor
         var get = PressButton(card, Win_NewFloorGetMoreWindow.BtnGetName, new Vector2(0.5f, 0f), new Vector2(0f, 215f),
             new Vector2(460f, 104f), Advert, "AD   Get one free");
         bind.ADShowObjects.Add(get);
-        var noAd = Text(Node(card, "NoAd", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(560f, 90f)), NoAdText, 30f, Muted);
+        var noAd = Words(Node(card, "NoAd", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(560f, 90f)), NoAdText, 30f, Muted);
         noAd.SceneObject.SetActive(false);
         bind.ADHideObjects.Add(noAd.SceneObject);
 

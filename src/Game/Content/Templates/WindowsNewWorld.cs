@@ -36,7 +36,7 @@ public static class WindowsNewWorld
         // Below the middle: the camera shows the next world above it.
         var panel = WindowsDialog.Card(root, new Vector2(0f, -330f), new Vector2(620f, 400f), PanelFace);
 
-        Text(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(580f, 70f)), "A New World", 52f, Title);
+        Words(Node(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(580f, 70f)), "A New World", 52f, Title);
         var cost = Node(panel, "mTextCost", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 110f));
         bind.mTextCost = Text(cost, Win_NewWorldWindow.CostText, 32f, Muted);
         cost.GetComponent<Label>()!.WordWrap = true;
@@ -44,12 +44,12 @@ public static class WindowsNewWorld
         var enter = Node(panel, Win_NewWorldWindow.BtnEnterName, new Vector2(0.5f, 0f), new Vector2(140f, 85f), new Vector2(240f, 100f));
         Button(enter, EnterFace);
         bind.mBtnEnter = enter.AddComponent(new BtnTakeTextComponent { NoEnoughTextColor = Muted });
-        enter.AddComponent(new TextTaskImageComponent { lb_Text = Text(Fill(enter, "Text"), "Enter", 40f, Ink) });
+        enter.AddComponent(new TextTaskImageComponent { lb_Text = Words(Fill(enter, "Text"), "Enter", 40f, Ink) });
 
         var back = Node(panel, Win_NewWorldWindow.BtnBackName, new Vector2(0.5f, 0f), new Vector2(-140f, 85f), new Vector2(240f, 100f));
         Button(back, BackFace);
         back.AddComponent(new AutoAddListenerButton { listenerType = ListenerType.Custom });
-        Text(Fill(back, "Text"), "Back", 40f, Ink);
+        Words(Fill(back, "Text"), "Back", 40f, Ink);
 
         root.AddComponent(bind);
         return root;

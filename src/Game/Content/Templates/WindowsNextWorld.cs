@@ -20,7 +20,7 @@ public static class WindowsNextWorld
         var bind = new Win_NextWorldBind();
         var card = Card(root, new Vector2(0f, 40f), new Vector2(600f, 460f), "Next World");
         CloseCross(card);
-        Text(Node(card, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(520f, 100f)),
+        Words(Node(card, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(520f, 100f)),
             "A wider ring and new buildings\nare waiting.", 32f, Muted);
         PressButton(card, Win_NextWorld.BtnEnterName, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 104f),
             Positive, "Enter");

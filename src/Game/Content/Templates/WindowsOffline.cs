@@ -25,7 +25,7 @@ public static class WindowsOffline
         var bind = new Win_OfflineWindowBind();
         var card = Card(root, new Vector2(0f, 40f), new Vector2(640f, 660f), "Welcome Back!");
         CloseCross(card);
-        Text(Node(card, "Away", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 60f)),
+        Words(Node(card, "Away", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 60f)),
             "While you were away your trains earned", 30f, Muted);
 
         var amount = Node(card, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 150f));
@@ -36,7 +36,7 @@ public static class WindowsOffline
         bind.rewardCount = Text(Node(amount, "rewardCount", new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(360f, 110f)),
             "0", 72f, TitleInk, Engine.UI.TextAnchor.MiddleLeft);
 
-        Text(Node(card, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(560f, 50f)),
+        Words(Node(card, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(560f, 50f)),
             "Watch a short ad to collect it all.", 28f, Muted);
         bind.btnAD = PressButton(card, Win_OfflineWindow.BtnADName, new Vector2(0.5f, 0f), new Vector2(0f, 100f),
             new Vector2(460f, 110f), Advert, "AD   Collect");

@@ -55,7 +55,7 @@ public static class WindowsPopup
     public static void Title(SceneObject card, string text, float width)
     {
         // Clear of the close cross in the corner.
-        var title = Text(Node(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(width - 190f, 72f)), text, 50f, TitleInk);
+        var title = Words(Node(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(width - 190f, 72f)), text, 50f, TitleInk);
         Fit(title.SceneObject.GetComponent<Label>()!).Style = FontStyle.Bold;
     }
 
@@ -64,7 +64,7 @@ public static class WindowsPopup
     /// to the window by its node name (or closing the window with <see cref="ListenerType.Close"/>).
     /// </summary>
     public static SceneObject PressButton(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size,
-        Color face, string text, ListenerType listener = ListenerType.Custom, float fontSize = 40f)
+        Color face, string text, ListenerType listener = ListenerType.Custom, float fontSize = 40f, bool words = true)
     {
         // The node takes the pointer over face and edge together; the face carries the press and disabled tints.
         var button = Node(parent, name, anchor, offset + new Vector2(0f, -EdgeDepth * 0.5f), size + new Vector2(0f, EdgeDepth));
@@ -79,6 +79,10 @@ public static class WindowsPopup
         button.AddComponent(new PressDepth { Face = faceNode.GetComponent<RectTransform>(), Depth = EdgeDepth * 0.8f });
         button.AddComponent(new AutoAddListenerButton { listenerType = listener });
         var label = Text(Fill(faceNode, "Text", 8f), text, fontSize, Ink);
+        if (words)
+        {
+            Localized(label);
+        }
         Fit(label.SceneObject.GetComponent<Label>()!).Style = FontStyle.Bold;
         return button;
     }
@@ -94,7 +98,7 @@ public static class WindowsPopup
     /// <summary>The close cross in the card's upper right corner.</summary>
     public static SceneObject CloseCross(SceneObject card) =>
         PressButton(card, CloseButtonName, new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(76f, 76f),
-            Neutral, "X", ListenerType.Close, 40f);
+            Neutral, "X", ListenerType.Close, 40f, words: false);
 
     /// <summary>A round stage with a model view over it; returns the node the shown model is put under.</summary>
     public static Transform ModelStage(SceneObject card, Vector2 offset, float diameter)

@@ -32,9 +32,9 @@ public static class WindowsSetting
         var bind = new UISettingBind();
 
         var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 600f));
-        Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 80f), "Settings", 56f, Title);
+        Localized(Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 80f), "Settings", 56f, Title));
         RaisedButton(panel, "btnX", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), Cancel, "X", 40f,
-            ListenerType.Close);
+            ListenerType.Close, words: false);
 
         (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 90f, "Sound");
         (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, -50f, "Vibration");
@@ -49,7 +49,7 @@ public static class WindowsSetting
     /// <summary>The name of a setting and its switch button with the ON look and the OFF look inside.</summary>
     private static (SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string buttonName, float y, string title)
     {
-        Line(panel, title, new Vector2(0.5f, 0.5f), new Vector2(-120f, y), new Vector2(300f, 80f), title, 44f, Ink, TextAnchor.MiddleLeft);
+        Localized(Line(panel, title, new Vector2(0.5f, 0.5f), new Vector2(-120f, y), new Vector2(300f, 80f), title, 44f, Ink, TextAnchor.MiddleLeft));
         var node = Node(panel, buttonName, new Vector2(0.5f, 0.5f), new Vector2(160f, y), new Vector2(200f, 96f));
         // The button's own face is clear: the looks inside draw the switch, the face only takes the pointer.
         Button(node, new Color(1f, 1f, 1f, 0f));
@@ -64,7 +64,7 @@ public static class WindowsSetting
         var knob = Node(look, "Knob", new Vector2(knobRight ? 1f : 0f, 0.5f), new Vector2(knobRight ? -44f : 44f, 0f), new Vector2(72f, 72f));
         Paint(knob, Knob).SpriteName = StandardSprites.Circle;
         var label = Node(look, "Text", new Vector2(knobRight ? 0f : 1f, 0.5f), new Vector2(knobRight ? 60f : -60f, 0f), new Vector2(110f, 80f));
-        PlainText(label, text, 36f, Ink);
+        Words(label, text, 36f, Ink);
         return look;
     }
 }

@@ -3,6 +3,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
+using TolvaneHost.Localization;
 using TolvaneHost.SceneHelpers;
 
 namespace RingRail.Game.Content.Templates;
@@ -101,6 +102,20 @@ public static class WindowsUI
         label.RichText = true;
         return obj.AddComponent<CustomLabel>();
     }
+
+    /// <summary>
+    /// A label of the screens' words: filled from the localization each time it is shown, its text (the English)
+    /// being the key.
+    /// </summary>
+    public static CustomLabel Localized(CustomLabel label)
+    {
+        label.SceneObject.AddComponent(new LocalizeText { dictionaryKey = label.text, Label = label });
+        return label;
+    }
+
+    /// <summary>A label of the screens' words over the node's rectangle; see <see cref="Localized"/>.</summary>
+    public static CustomLabel Words(SceneObject obj, string english, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Localized(Text(obj, english, size, color, alignment));
 
     /// <summary>A plain label (no markup) that takes no pointer hits.</summary>
     public static Label PlainText(SceneObject obj, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using Tolvane;
@@ -53,7 +54,7 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
         }
         if (!m_Services.IsRewardedAdReady)
         {
-            EconomyHost.ShowMessage(NotReadyMessage);
+            EconomyHost.ShowMessage(GameTexts.Get(NotReadyMessage));
             return;
         }
         m_Services.ShowRewardedAd(adType, () =>

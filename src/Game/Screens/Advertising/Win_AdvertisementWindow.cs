@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Binding;
 using Tolvane;
@@ -41,11 +42,11 @@ public sealed class Win_AdvertisementWindow : UIFormLoginBindAndDataBehaviour<Wi
         m_ShownSeconds = -1;
         if (BindView.lb_kind != null)
         {
-            BindView.lb_kind.Text = rewarded ? RewardedTitle : InterstitialTitle;
+            BindView.lb_kind.Text = GameTexts.Get(rewarded ? RewardedTitle : InterstitialTitle);
         }
         if (BindView.lb_done != null)
         {
-            BindView.lb_done.Text = rewarded ? RewardedDoneText : InterstitialDoneText;
+            BindView.lb_done.Text = GameTexts.Get(rewarded ? RewardedDoneText : InterstitialDoneText);
         }
         ShowCountdown();
     }
@@ -97,7 +98,7 @@ public sealed class Win_AdvertisementWindow : UIFormLoginBindAndDataBehaviour<Wi
     {
         if (!cache.TryGetValue(seconds, out var text))
         {
-            text = Utility.Text.Format(format, seconds);
+            text = Utility.Text.Format(GameTexts.Get(format), seconds);
             cache.Add(seconds, text);
         }
         return text;

@@ -59,7 +59,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     private EventHandler<GameEventArgs> m_RefreshAllButtons = null!;
     private EventHandler<GameEventArgs> m_OnBuildSuccess = null!;
     private EventHandler<GameEventArgs> m_OnBuildProgress = null!;
-    private string m_BuildFormat = "{0}/{1}";
+    private string m_BuildFormat = BuildKey;
+    private string m_MaxText = MaxText;
     private int m_ShownLoadCount;
     private float m_ShownCapacity;
 
@@ -184,6 +185,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         RefreshLoad();
         RefreshUnlock();
         m_BuildFormat = GameTexts.Get(BuildKey);
+        m_MaxText = GameTexts.Get(MaxText);
         RefreshBuild();
     }
 
@@ -277,7 +279,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         if (!shown.Equals(m_ShownCost[(int)upgrade]))
         {
             m_ShownCost[(int)upgrade] = shown;
-            var text = blocked ? MaxText.AsSpan() : m_Text.Clear().Append(new BigNumber(Math.Ceiling(cost))).Span;
+            var text = blocked ? m_MaxText.AsSpan() : m_Text.Clear().Append(new BigNumber(Math.Ceiling(cost))).Span;
             view.txtCost?.SetMessage(text);
             view.txtAdDesc?.SetMessage(text);
         }

@@ -42,7 +42,7 @@ public sealed class Win_NewFloorGetMoreWindow : UIFormLogicBindBehaviour<Win_New
         }
         if (BindView.lb_Level != null)
         {
-            BindView.lb_Level.text = Utility.Text.Format(LevelFormat, level);
+            BindView.lb_Level.text = Utility.Text.Format(GameTexts.Get(LevelFormat), level);
         }
         var data = TrainData.Create(level, 0, TrainCreateType.Show);
         var train = Lauch.Entity.ShowEntityFormConfig<TrainEntity>(ConstClassValue.GetTrainStr(level), BindView.mModelRotateContainer, data);

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Engine.UI;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Compound;
@@ -82,7 +83,7 @@ public sealed class Win_NewWorldWindow : UIFormLogicBindBehaviour<Win_NewWorldWi
         enter.interactable = built;
         if (BindView.mTextCost != null)
         {
-            BindView.mTextCost.text = built ? ReadyText : CostText;
+            BindView.mTextCost.text = GameTexts.Get(built ? ReadyText : CostText);
         }
     }
 

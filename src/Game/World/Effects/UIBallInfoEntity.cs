@@ -60,7 +60,7 @@ public sealed class UIBallInfoEntity : EntiyLogicUIBindBehaviour<UIBallInfoBind>
         {
             return;
         }
-        SetText(BindView.lb_Level, Utility.Text.Format(LevelFormat, Data.ItemID));
+        SetText(BindView.lb_Level, Utility.Text.Format(GameTexts.Get(LevelFormat), Data.ItemID));
         var world = World;
         if (Data.ItemID > world.MaxCompoundID.Value)
         {

@@ -164,10 +164,17 @@ public sealed class ProgressWindowsTests : IDisposable
 
         _game.Tap(main.BindView.btn_Add!.SceneObject);
         var window = Form<Win_RateWindow>()!;
-        Press(window, button);
+        Press(window, "Answers/" + button);
 
-        Assert.Null(Form<Win_RateWindow>());
         Assert.Equal(prompts, _game.Publisher.RatingPromptCount);
+        if (prompts > 0)
+        {
+            // A yes is answered with thanks, and the window closes a moment later.
+            Assert.True(window.BindView.Thanks!.ActiveInHierarchy);
+            Assert.False(window.BindView.Answers!.ActiveInHierarchy);
+            _game.Host.Advance(Win_RateWindow.ThanksSeconds + 0.5f);
+        }
+        Assert.Null(Form<Win_RateWindow>());
     }
 
     [Fact]
