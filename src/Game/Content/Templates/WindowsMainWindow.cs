@@ -213,7 +213,9 @@ public static class WindowsMainWindow
         {
             var icon = Node(node, "Video", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(36f, 30f));
             Paint(icon, new Color(1f, 1f, 1f, 0.92f));
-            Words(Fill(icon, "Text"), "AD", 20f, AdPurple);
+            var ad = Words(Fill(icon, "Text"), "AD", 20f, AdPurple).SceneObject.GetComponent<Label>()!;
+            ad.BestFit = true;
+            ad.BestFitMinSize = 10f;
             component.Video = icon;
         }
         return node.AddComponent(component);

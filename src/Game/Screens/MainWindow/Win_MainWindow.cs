@@ -162,6 +162,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     {
         base.OnOpen(userData);
         m_CompoundWorldInfo = EconomyHost.GetData<DataWorld>().WorldInfo;
+        m_MaxText = GameTexts.Get(MaxText);
         Register(m_CompoundWorldInfo.CapacityData.CurrentLevel, m_OnCapacityLevel);
         Register(m_CompoundWorldInfo.AddLevelData.CurrentLevel, m_OnAddLevel);
         Register(m_CompoundWorldInfo.CompoundLevelData.CurrentLevel, m_OnCompoundLevel);
@@ -185,7 +186,6 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         RefreshLoad();
         RefreshUnlock();
         m_BuildFormat = GameTexts.Get(BuildKey);
-        m_MaxText = GameTexts.Get(MaxText);
         RefreshBuild();
     }
 
