@@ -5,6 +5,7 @@ using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Tests.App.Procedure;
+using RingRail.Game.UI.Layout;
 using RingRail.Game.World.Trains;
 using Tolvane.Data;
 
@@ -59,6 +60,54 @@ public sealed class PlayfieldFramingTests
         }
     }
 
+    public static TheoryData<int, int, int> LateCases => new()
+    {
+        // Width, height, and pieces on the loading car: a middle capacity, a late one and the largest.
+        { 450, 800, 100 },
+        { 450, 800, 1200 },
+        { 450, 800, -1 },
+        { 1920, 1080, 100 },
+        { 1920, 1080, 1200 },
+        { 1920, 1080, -1 },
+    };
+
+    /// <summary>Late in a world (the last building, the widest ring), with a full load: the ring stays the subject.</summary>
+    [Theory]
+    [MemberData(nameof(LateCases))]
+    public void LateInAWorld_WithAnyLoad_TheRingFillsMostOfTheOpenArea(int width, int height, int stacked)
+    {
+        using var game = new FlowGame();
+        Screen.Of(game.Loop.Scene).SetSize(width, height);
+        game.RunUntilPlaying();
+        var builds = game.WorldInfo.Builds;
+        for (int i = 0; i < builds.Count - 1; i++)
+        {
+            builds[i].CompleteBuild();
+            game.Host.Frames(30);
+            ProcedureForms.Close(nameof(RingRail.Game.Screens.Progress.Win_NewFloorWindow));
+            game.Host.Frames(30);
+        }
+        // The largest load: the top capacity level under the capacity buff.
+        int count = stacked >= 0 ? stacked : (int)WorldFormulas.CapacityMax(int.MaxValue, 2f);
+        Stack(count);
+        game.WorldInfo.CurrentLoadMateriaCount.Value = count;
+        game.Host.Advance(4f);
+
+        var camera = Camera.FindMain(game.Loop.Scene)!;
+        var track = ProcedureWorlds.FindShownWorld(game.CurrentWorldID)!.TrackSpline;
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < 64; i++)
+        {
+            var screen = camera.WorldToScreenPoint(track.GetPointAtDistance(track.Length * i / 64f));
+            left = MathF.Min(left, screen.X);
+            right = MathF.Max(right, screen.X);
+        }
+        var open = ScreenEdgePanels.Of(game.Loop.Scene).OpenArea(width, height);
+        float openWidth = open.Width * width;
+        float ring = MathF.Min(right, (open.X + open.Width) * width) - MathF.Max(left, open.X * width);
+        Assert.True(ring >= 0.7f * openWidth, $"the ring spans {ring:0} of {openWidth:0} open pixels at {width}x{height} with {count} pieces");
+    }
+
     /// <summary>Points of the head car, the loading car and its stack, and the building from its plot to its top.</summary>
     private static List<(string What, Vector3 Point)> WhatMatters(FlowGame game)
     {
@@ -74,8 +123,7 @@ public sealed class PlayfieldFramingTests
             {
                 points.Add(("the loading car", p + Vector3.UnitY * 0.5f));
                 var loading = (Train.LoadingState)train.Fsm!.CurrentState!;
-                int tallest = Math.Max(loading.GetStackHeight(0), Math.Max(loading.GetStackHeight(1), loading.GetStackHeight(2)));
-                points.Add(("the top of the load", p + Vector3.UnitY * (0.5f + tallest * Lauch.App.RawMaterialHeight)));
+                points.Add(("the top of the load", p + Vector3.UnitY * (0.5f + loading.DrawnHeight)));
             }
         }
         var world = ProcedureWorlds.FindShownWorld(game.CurrentWorldID)!;

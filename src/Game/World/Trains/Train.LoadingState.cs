@@ -32,6 +32,12 @@ public static partial class Train
 
         public const string RawMaterialHeight = "RawMaterialHeight_{0}";
 
+        /// <summary>
+        /// Layers a stack is drawn with: pieces above them lie on the top layer, so a large load stays a heap on
+        /// the car rather than a pole off the screen; the load meter tells the count.
+        /// </summary>
+        public const int MaxDrawnLayers = 20;
+
         private const float UnloadTickTime = 0.1f;
 
         // Built once: the keys are read every unload tick.
@@ -84,9 +90,23 @@ public static partial class Train
             // A piece still landing from its stone is taken over here.
             pieceTransform.KillTweens();
             pieceTransform.SetParent(fsm.Owner.BindView.RawMaterilParent, true);
-            var stacked = basePosition + Vector3.UnitY * (oldHeight * Lauch.App.RawMaterialHeight);
+            var stacked = basePosition + Vector3.UnitY * (Math.Min(oldHeight, MaxDrawnLayers - 1) * Lauch.App.RawMaterialHeight);
             pieceTransform.TweenLocalJump(stacked, 3f, 1, 0.2f);
             pieceTransform.TweenLocalRotate(Quaternion.Identity, 0.2f);
+        }
+
+        /// <summary>How high above the car the tallest stack is drawn.</summary>
+        public float DrawnHeight
+        {
+            get
+            {
+                int tallest = 0;
+                for (int i = 0; i < Count; i++)
+                {
+                    tallest = Math.Max(tallest, GetStackHeight(i));
+                }
+                return Math.Min(tallest, MaxDrawnLayers) * Lauch.App.RawMaterialHeight;
+            }
         }
 
         /// <summary>Pieces in stack 0, 1 or 2.</summary>

@@ -68,20 +68,9 @@ public sealed class ConvoyFraming : IFramePointSource
         return n;
     }
 
-    /// <summary>How high the tallest of the loading car's stacks reaches.</summary>
-    private static float StackHeight(TrainEntity loadingCar)
-    {
-        if (loadingCar.Fsm?.CurrentState is not Train.LoadingState loading)
-        {
-            return 0f;
-        }
-        int tallest = 0;
-        for (int i = 0; i < Train.LoadingState.Count; i++)
-        {
-            tallest = Math.Max(tallest, loading.GetStackHeight(i));
-        }
-        return tallest * Lauch.App.RawMaterialHeight;
-    }
+    /// <summary>How high the loading car's stacks are drawn.</summary>
+    private static float StackHeight(TrainEntity loadingCar) =>
+        loadingCar.Fsm?.CurrentState is Train.LoadingState loading ? loading.DrawnHeight : 0f;
 
     private static TrainEntity? Find(TrainEntity? cached, Predicate<TrainEntity> match) =>
         cached != null && cached.Available && match(cached) ? cached : Lauch.Entity.GetEntity(match);

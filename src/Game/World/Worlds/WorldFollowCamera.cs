@@ -97,7 +97,7 @@ public sealed class WorldFollowCamera : Component
         }
         _lastTargetPosition = targetPosition;
 
-        var desired = targetPosition - _heading * Distance + Vector3.UnitY * Height;
+        var desired = targetPosition - _heading * Distance + Vector3.UnitY * (Height * WideScreenLowering());
         float blend = cut ? 1f : 1f - MathF.Exp(-PositionDamping * dt);
         _base = cut ? desired : Vector3.Lerp(_base, desired, blend);
         var focus = targetPosition + _heading * LookAhead;
@@ -107,6 +107,17 @@ public sealed class WorldFollowCamera : Component
         _framing = cut ? framing : Vector3.Lerp(_framing, framing, blend);
         Transform.SetPositionAndRotation(_base + _framing, rotation);
         _snap = false;
+    }
+
+    /// <summary>
+    /// In a window wider than tall the camera looks along the ground more flatly, so the round ring fills the wide
+    /// open area instead of a middle patch of it: the height shrinks with the aspect, to no less than 60 %.
+    /// </summary>
+    private float WideScreenLowering()
+    {
+        var screen = Screen.Of(Scene);
+        float aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
+        return aspect <= 1f ? 1f : MathF.Max(0.6f, 1f / aspect);
     }
 
     /// <summary>The move that brings every framed point into the open area, from the camera's unframed place.</summary>
