@@ -21,6 +21,7 @@ public sealed class GameSounds : Component
     public const string StoneBreak = "stoneBreak";
     public const string BuildSuccess = "buildSuccess";
     public const string NewTrainLevel = "newTrainLevel";
+    public const string Approach = "approach";
 
     /// <summary>Seconds before each sound may ring again; plays within it are dropped.</summary>
     public static readonly IReadOnlyDictionary<string, float> MinIntervals = new Dictionary<string, float>(StringComparer.Ordinal)
@@ -30,6 +31,7 @@ public sealed class GameSounds : Component
         [StoneBreak] = 0.12f,
         [BuildSuccess] = 1f,
         [NewTrainLevel] = 1f,
+        [Approach] = 1f,
     };
 
     private readonly Dictionary<string, double> m_LastPlayed = new(StringComparer.Ordinal);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.App;
 
 namespace RingRail.Game.World.Worlds;
 
@@ -35,8 +36,31 @@ public sealed class SiteMarker : Component
 
     public Color Bright = new(1f, 1f, 1f, 1f);
 
+    /// <summary>Seconds before the head car arrives at which the place brightens and a short sound rings.</summary>
+    public const float CueSeconds = 1.5f;
+
+    /// <summary>The pad's colour while the head car is about to arrive: warm and full.</summary>
+    public Color Cue = new(1f, 0.92f, 0.45f, 1f);
+
     /// <summary>Where the goal arrow points: just above the top of the building under construction.</summary>
     public Vector3 GoalPoint { get; set; }
+
+    /// <summary>True from <see cref="CueSeconds"/> before the head car arrives until it leaves the place.</summary>
+    public bool IsCueing { get; private set; }
+
+    /// <summary>
+    /// Tells the marker how many seconds the head car needs to reach the place (infinity while it stands or moves
+    /// away, zero while it is there); entering the cue rings the sound once.
+    /// </summary>
+    public void SetArrival(float seconds)
+    {
+        bool cue = seconds <= CueSeconds;
+        if (cue && !IsCueing && seconds > 0f)
+        {
+            GameSounds.Play(Scene, GameSounds.Approach);
+        }
+        IsCueing = cue;
+    }
 
     protected override void Update()
     {
@@ -44,11 +68,12 @@ public sealed class SiteMarker : Component
         float pulse = 0.5f + 0.5f * MathF.Sin(phase);
         if (Pad != null)
         {
-            Pad.Tint = Color.Lerp(Dim, Bright, pulse);
+            Pad.Tint = IsCueing ? Color.Lerp(Bright, Cue, pulse) : Color.Lerp(Dim, Bright, pulse);
         }
         if (Frame != null)
         {
-            Frame.LocalScale = new Vector3(1f + 0.08f * pulse, 1f + 0.08f * pulse, 1f);
+            float grow = IsCueing ? 0.18f + 0.08f * pulse : 0.08f * pulse;
+            Frame.LocalScale = new Vector3(1f + grow, 1f + grow, 1f);
         }
         float bob = Bob * (0.5f + 0.5f * MathF.Sin(phase * 0.5f));
         if (PlaceArrow != null)

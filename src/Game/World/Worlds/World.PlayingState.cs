@@ -1,3 +1,4 @@
+using System.Numerics;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Host;
@@ -24,6 +25,12 @@ public static partial class World
     {
         /// <summary>Share of the speed the convoy keeps while the guide shows the unloading hint.</summary>
         public const float GuideSpeedFactor = 0.3f;
+
+        /// <summary>
+        /// How far from the unloading place's middle the head car already counts as in it: half the place's length
+        /// along the track and half the car's.
+        /// </summary>
+        public const float PlaceReach = 2f;
 
         private static readonly Predicate<TrainEntity> IsHeadCar = static t => t.Data?.TrainID == ConstClassValue.FirstTrainID;
         private static readonly Predicate<TrainEntity> IsLoadingCar = static t => t.Data?.TrainID == ConstClassValue.LoadMaterialTrainID;
@@ -72,7 +79,9 @@ public static partial class World
             base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
             var world = fsm.Owner;
             var dataWorld = EconomyHost.GetData<DataWorld>();
-            world.Speed = IsTouch ? 0f : dataWorld.WorldInfo.GetTrainSpeed();
+            float speed = dataWorld.WorldInfo.GetTrainSpeed();
+            world.Speed = IsTouch ? 0f : speed;
+            world.Marker?.SetArrival(ArrivalSeconds(world, speed));
             // Hints are for the field: none while a window is open over it.
             bool windowOpen = m_UI != null && m_UI.IsBlockingFormOpen;
             if (m_HoldHint.Update(IsTouch && !windowOpen, IsHeadCarAtPlace(), elapseSeconds))
@@ -95,6 +104,26 @@ public static partial class World
             {
                 world.CurrentPosition = (world.CurrentPosition + world.Speed * elapseSeconds) % length;
             }
+        }
+
+        /// <summary>
+        /// Seconds until the head car reaches the unloading place at the convoy's running speed (held or not, so a
+        /// player holding early still sees the cue): zero inside it, infinity when it moves away from it.
+        /// </summary>
+        private float ArrivalSeconds(WorldEntity world, float speed)
+        {
+            if (IsHeadCarAtPlace())
+            {
+                return 0f;
+            }
+            if (m_HeadCar == null || speed <= 0f)
+            {
+                return float.PositiveInfinity;
+            }
+            var head = m_HeadCar.CachedTransform;
+            var toPlace = world.BindView.Build.Position - head.Position;
+            toPlace.Y = 0f;
+            return Vector3.Dot(toPlace, head.Forward) > 0f ? MathF.Max(0f, toPlace.Length() - PlaceReach) / speed : float.PositiveInfinity;
         }
 
         /// <summary>The head car stands in the building's unloading place.</summary>

@@ -65,6 +65,9 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     /// <summary>What the playing camera keeps in sight of this world.</summary>
     public ConvoyFraming Framing { get; private set; } = null!;
 
+    /// <summary>The unloading place's marker (its glow, arrows and approach cue); null in a world without one.</summary>
+    public SiteMarker? Marker { get; private set; }
+
     /// <summary>True when this is the world being played (not the preview).</summary>
     public bool IsCurrentWorld => Data != null && Data.WorldID == EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
 
@@ -170,6 +173,7 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
         base.OnInit(userData);
         TrackSpline = SceneObject.GetComponentInChildren<Spline>(true)!;
         Framing = new ConvoyFraming(this);
+        Marker = BindView.Build.SceneObject.GetComponent<SiteMarker>();
         Generator = CreateGenerator(Transform, GeneratorName);
         var piece = BindView.InputObject.GetComponentInChildren<MeshRenderer>(true);
         Generator.PieceScale = InputObjectScale;

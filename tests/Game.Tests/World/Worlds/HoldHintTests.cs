@@ -94,6 +94,27 @@ public sealed class HoldHintTests
         Assert.Empty(messages);
     }
 
+    [Fact]
+    public void UnloadingPlace_BrightensWithASound_AboutASecondAndAHalfBeforeTheHeadCarArrives()
+    {
+        using var game = new FlowGame();
+        game.RunUntilPlaying();
+        game.RunUntil(() => !HeadCarAtPlace());
+        var marker = ProcedureWorlds.FindShownWorld(game.CurrentWorldID)!.Marker!;
+        game.RunUntil(() => !marker.IsCueing);
+        int playsBefore = game.Audio.Plays.Count;
+
+        game.RunUntil(() => marker.IsCueing);
+        double cued = game.Loop.Time.Time;
+        Assert.False(HeadCarAtPlace());
+        Assert.Contains(game.Audio.Plays.Skip(playsBefore), p => p.ClipName == "pop");
+        game.RunUntil(HeadCarAtPlace);
+        double lead = game.Loop.Time.Time - cued;
+
+        Assert.InRange(lead, 1.2, 1.8);
+        Assert.True(marker.IsCueing);
+    }
+
     private static bool HeadCarAtPlace()
     {
         var head = Lauch.Entity.GetEntity<TrainEntity>(t => t.Data?.TrainID == ConstClassValue.FirstTrainID);
