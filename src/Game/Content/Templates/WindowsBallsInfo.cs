@@ -44,9 +44,10 @@ public static class WindowsBallsInfo
         var card = Card(root, new Vector2(0f, -10f), size);
         Title(card, "Your Trains", size.X);
         CloseCross(card);
-        var scroll = ScrollPanel(card, new Vector2(0f, -130f - 465f), new Vector2(640f, 930f));
-        // What the entries' "Value" is.
-        Words(Node(card, "ValueNote", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(620f, 44f)), ValueNote, 24f, WindowsPopup.Muted);
+        var scroll = ScrollPanel(card, new Vector2(0f, -130f - 455f), new Vector2(640f, 910f));
+        // What the entries' "Value" is, in two lines where it needs them.
+        var note = Words(Node(card, "ValueNote", new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(620f, 66f)), ValueNote, 22f, WindowsPopup.Muted);
+        note.SceneObject.GetComponent<Label>()!.WordWrap = true;
         root.AddComponent(new Win_BallsInfoWindowBind
         {
             BallObj = EntryTemplateName,

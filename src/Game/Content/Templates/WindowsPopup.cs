@@ -55,7 +55,8 @@ public static class WindowsPopup
     public static void Title(SceneObject card, string text, float width)
     {
         // Clear of the close cross in the corner.
-        var title = Words(Node(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(width - 190f, 72f)), text, 50f, TitleInk);
+        // Bold text is measured narrower than it draws: keep well clear of the close cross.
+        var title = Words(Node(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(width - 240f, 72f)), text, 50f, TitleInk);
         Fit(title.SceneObject.GetComponent<Label>()!).Style = FontStyle.Bold;
     }
 
