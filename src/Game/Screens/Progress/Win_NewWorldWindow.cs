@@ -1,5 +1,5 @@
-using RingRail.Game.App;
 using RingRail.Engine.UI;
+using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Goods;
