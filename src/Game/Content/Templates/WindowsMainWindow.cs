@@ -121,18 +121,21 @@ public static class WindowsMainWindow
         return animator;
     }
 
-    /// <summary>The building under construction, under the gold counter: which of the world's it is and a bar of its pieces.</summary>
+    /// <summary>
+    /// The building under construction, between the gold counter and the menu button (clear of the field, where the
+    /// flying reward swings): which of the world's it is and a bar of its pieces.
+    /// </summary>
     private static void BuildProgress(SceneObject root, Win_MainWindowBind bind)
     {
-        var panel = Node(root, "BuildProgress", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(400f, 84f));
+        var panel = Node(root, "BuildProgress", new Vector2(0.5f, 1f), new Vector2(88f, -205f), new Vector2(280f, 76f));
         panel.AddComponent<ScreenEdgePanel>();
         Rounded(Paint(panel, BuffPanel));
-        bind.lb_build = Text(Node(panel, "lb_build", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(380f, 36f)),
-            string.Empty, 26f, Gold);
-        var track = Node(panel, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(370f, 28f));
+        bind.lb_build = Text(Node(panel, "lb_build", new Vector2(0.5f, 1f), new Vector2(0f, -19f), new Vector2(264f, 32f)),
+            string.Empty, 24f, Gold);
+        var track = Node(panel, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 19f), new Vector2(260f, 26f));
         Rounded(Paint(track, new Color(1f, 1f, 1f, 0.16f)));
         bind.img_build = Bar(Fill(track, "img_build"), MeterFill, FillMethod.Horizontal);
-        bind.lb_buildCount = Text(Fill(track, "lb_buildCount"), string.Empty, 24f, Ink);
+        bind.lb_buildCount = Text(Fill(track, "lb_buildCount"), string.Empty, 22f, Ink);
         bind.lb_buildCount.SceneObject.GetComponent<Label>()!.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
     }
 
