@@ -42,6 +42,9 @@ public sealed class GetGoldEntity : EntityLogic
     /// <summary>The text shown.</summary>
     public string Text => lb?.text ?? string.Empty;
 
+    /// <summary>What the text shows and where it started; null while hidden.</summary>
+    public GetGoldInfo? Shown => m_GetGoldInfo;
+
     /// <summary>The node that pops and rises.</summary>
     public Transform? Mover => MoveNode;
 
@@ -67,10 +70,7 @@ public sealed class GetGoldEntity : EntityLogic
         {
             canvasGroup.Alpha = 1f;
         }
-        if (lb != null)
-        {
-            lb.SetText(m_Text.Clear().Append(TextPrefix).Append(new BigNumber(m_GetGoldInfo.Gold)).Span);
-        }
+        WriteText();
         FaceCamera();
         if (MoveNode != null)
         {
@@ -81,6 +81,28 @@ public sealed class GetGoldEntity : EntityLogic
             m_PhaseTime = 0f;
             m_ShownFrame = Scene.Time.FrameCount;
             Step(MoveNode);
+        }
+    }
+
+    /// <summary>Adds a payout to the shown amount and pops the text again from half size, so it stays a while longer.</summary>
+    public void AddGold(double gold)
+    {
+        if (m_GetGoldInfo == null)
+        {
+            return;
+        }
+        m_GetGoldInfo.Add(gold);
+        WriteText();
+        if (canvasGroup != null)
+        {
+            canvasGroup.Alpha = 1f;
+        }
+        if (MoveNode != null)
+        {
+            MoveNode.LocalPosition = Vector3.Zero;
+            m_Animating = true;
+            m_Rising = false;
+            m_PhaseTime = PopSeconds * 0.5f;
         }
     }
 
@@ -105,6 +127,14 @@ public sealed class GetGoldEntity : EntityLogic
             m_GetGoldInfo = null;
         }
         m_Animating = false;
+    }
+
+    private void WriteText()
+    {
+        if (lb != null && m_GetGoldInfo != null)
+        {
+            lb.SetText(m_Text.Clear().Append(TextPrefix).Append(new BigNumber(m_GetGoldInfo.Gold)).Span);
+        }
     }
 
     /// <summary>

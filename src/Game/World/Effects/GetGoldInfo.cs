@@ -23,6 +23,9 @@ public sealed class GetGoldInfo : IReference
         return info;
     }
 
+    /// <summary>A later payout shown in the same text.</summary>
+    public void Add(double gold) => Gold += gold;
+
     public void Clear()
     {
         Gold = 0d;
