@@ -61,6 +61,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     private EventHandler<GameEventArgs> m_OnBuildProgress = null!;
     private string m_BuildFormat = BuildKey;
     private string m_MaxText = MaxText;
+    private int m_ShownBuild;
     private int m_ShownLoadCount;
     private float m_ShownCapacity;
 
@@ -186,6 +187,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         RefreshLoad();
         RefreshUnlock();
         m_BuildFormat = GameTexts.Get(BuildKey);
+        m_ShownBuild = -1;
         RefreshBuild();
     }
 
@@ -364,7 +366,12 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
             return;
         }
         int delivered = build.CurrentBuildCount, needed = build.BuildMaxCount;
-        BindView.lb_build?.SetText(Utility.Text.FormatSpan(m_BuildFormat, build.BuildID + 1, builds.Count));
+        // Which building it is changes only at a completion; pieces land many times a second.
+        if (build.BuildID != m_ShownBuild)
+        {
+            m_ShownBuild = build.BuildID;
+            BindView.lb_build?.SetText(Utility.Text.FormatSpan(m_BuildFormat, build.BuildID + 1, builds.Count));
+        }
         BindView.lb_buildCount?.SetText(m_Text.Clear().Append(delivered).Append("/").Append(needed).Span);
         if (BindView.img_build != null)
         {
