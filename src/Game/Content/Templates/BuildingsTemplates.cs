@@ -124,7 +124,17 @@ public static class BuildingsTemplates
         return c.Build($"{palette.Name}.Plot{buildID}");
     }
 
-    /// <summary>The model of one building in a world's style, bigger for later buildings, and its height.</summary>
+    /// <summary>Roof colours the buildings of a world take in turn, each mixed half with the world's own roof.</summary>
+    private static readonly Color[] RoofTints =
+    [
+        new(0.78f, 0.25f, 0.2f), new(0.2f, 0.45f, 0.75f), new(0.3f, 0.6f, 0.3f), new(0.55f, 0.35f, 0.7f), new(0.85f, 0.6f, 0.2f),
+    ];
+
+    /// <summary>
+    /// The model of one building, bigger for later buildings, and its height. The world's style comes first and
+    /// the three shapes take turns after it, with roofs and walls of changing colour, so no two buildings in a row
+    /// look alike.
+    /// </summary>
     public static (Mesh Mesh, float Height) BuildModel(WorldsPalette palette, int buildID)
     {
         var c = new WorldsMeshComposer();
@@ -132,7 +142,13 @@ public static class BuildingsTemplates
         c.Box(Vector3.Zero, new Vector3(2.0f * s, 0.15f, 1.7f * s), palette.Trim);
         float baseY = 0.15f;
         float height;
-        switch (palette.Style)
+        var style = (WorldsBuildingStyle)(((int)palette.Style + buildID) % 3);
+        palette = palette with
+        {
+            Roof = Color.Lerp(palette.Roof, RoofTints[buildID % RoofTints.Length], 0.5f),
+            Wall = Color.Lerp(palette.Wall, Color.White, 0.12f * (buildID % 3)),
+        };
+        switch (style)
         {
             case WorldsBuildingStyle.Cottage:
             {
