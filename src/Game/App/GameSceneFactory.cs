@@ -46,6 +46,9 @@ public static class GameSceneFactory
     /// <summary>Name of the scene's main camera.</summary>
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The sky behind the worlds: a clear day, as the worlds are lit, seen round the next world's preview.</summary>
+    public static readonly Color SkyColor = new(0.58f, 0.78f, 0.95f);
+
     /// <summary>The procedures of the game's flow; the first is the entrance.</summary>
     public static readonly IReadOnlyList<Type> Procedures =
     [
@@ -99,7 +102,7 @@ public static class GameSceneFactory
         var camera = scene.Create(MainCameraName);
         camera.Tag = Camera.MainCameraTag;
         // Below the world UI camera (depth 0), which draws the world canvases over this picture.
-        camera.AddComponent(new Camera { Depth = -1f });
+        camera.AddComponent(new Camera { Depth = -1f, BackgroundColor = SkyColor });
         // The battle and the next-world view point it at a world's follow node.
         camera.AddComponent<WorldFollowCamera>();
 

@@ -12,6 +12,8 @@ using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Forms.Lifecycle;
 using RingRail.TestSupport;
+using Tolvane.Event;
+using TolvaneHost;
 using RingRail.Tests.UiDraw;
 
 namespace RingRail.Tests.Screens;
@@ -41,6 +43,9 @@ public sealed class ProgressWindowShotsTests
             Lauch.World.IsFirstGuide.Value = false;
             Lauch.App.Scene.Time.TimeScale = 4f;
         }),
+        // The next world's preview, as the next-world button shows it.
+        ("newworld", nameof(Win_NewWorldWindow), static () =>
+            GameEntry.GetComponent<EventComponent>()!.FireNow(null, ChangeProcedureEventArg.Create(typeof(ProcedureShowNext)))),
     ];
 
     [WindowFact]

@@ -30,7 +30,9 @@ public static class WindowsNewWorld
     private static SceneObject Build(Scene scene)
     {
         var root = Root(scene, TemplateName);
-        root.AddComponent(new WindowInfo { mBlockCtrl = true, windowType = WindowType.Normal });
+        // The window is there to show the next world: no backdrop dims it, and a clear layer keeps taps off the field.
+        root.AddComponent(new WindowInfo { mBlockCtrl = false, windowType = WindowType.Normal });
+        Paint(root, Color.Clear, raycastTarget: true);
         var bind = new Win_NewWorldWindowBind();
 
         // Below the middle: the camera shows the next world above it.
