@@ -39,6 +39,8 @@ public static class ProcedureWorlds
         {
             camera.Target = world.BindView.FollowNode;
             camera.Framing = world.Framing;
+            // The aim leans towards this world's middle: a preview world stands away from the current one.
+            camera.Centre = world.Transform.Position;
         }
     }
 }
