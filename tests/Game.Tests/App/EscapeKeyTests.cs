@@ -47,6 +47,25 @@ public sealed class EscapeKeyTests : IDisposable
     }
 
     [Fact]
+    public void WithTwoStackedDialogs_EscClosesTheLaterOne_ThenTheEarlier()
+    {
+        ProcedureForms.Open(nameof(UISetting), null, true);
+        _game.Host.Frames(20);
+        // A new train level opens its window over the settings.
+        Lauch.World.WorldInfo.MaxCompoundID.Value = 3;
+        _game.Host.Frames(20);
+        Assert.NotNull(ProcedureForms.Get(nameof(RingRail.Game.Screens.Progress.Win_NewFloorGetMoreWindow)));
+
+        PressEscape();
+        Assert.Null(ProcedureForms.Get(nameof(RingRail.Game.Screens.Progress.Win_NewFloorGetMoreWindow)));
+        Assert.NotNull(Lauch.UI.GetUIForm<UISetting>());
+
+        PressEscape();
+        Assert.Null(Lauch.UI.GetUIForm<UISetting>());
+        Assert.Null(Lauch.UI.GetUIForm<UIConfirmMessage>());
+    }
+
+    [Fact]
     public void EscClosesTheTopmostWindow_First()
     {
         var main = Lauch.UI.GetUIForm<Win_MainWindow>()!;

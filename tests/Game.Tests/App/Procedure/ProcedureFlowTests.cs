@@ -16,6 +16,8 @@ using Tolvane.Entities;
 using Tolvane.Fsm;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
+using TolvaneHost.Input;
+using WorldStates = RingRail.Game.World.Worlds.World;
 
 namespace RingRail.Game.Tests.App.Procedure;
 
@@ -209,6 +211,28 @@ public sealed class ProcedureFlowTests : IDisposable
         Assert.Equal(3, _game.Trains().Count);
         Assert.NotNull(MainWindow);
         Assert.Equal(transitionsInUse, ReferencePool.GetInfo(typeof(TransitionData)).UsingReferenceCount);
+        Assert.DoesNotContain(_game.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void WorldStateThatIsLeft_NoLongerHearsTheWorldsEvents()
+    {
+        _game.RunUntilPlaying();
+        var events = Lauch.Event;
+        int listeners = events.Count(ShowBuildSuccessEventArg.EventId);
+        int touchListeners = events.Count(ShowTouchEventArg.EventId);
+        Assert.IsType<WorldStates.PlayingState>(ProcedureWorlds.FindShownWorld(1)!.Fsm!.CurrentState);
+
+        _game.ChangeProcedure<ProcedureTransition>();
+        _game.RunUntilPlaying();
+        _game.RunUntil(() => ProcedureForms.Get(ProcedureForms.UITransition) == null);
+
+        // World 2 plays now; world 1's playing state is gone with its subscriptions, and only world 2's listen.
+        Assert.Equal(2, _game.CurrentWorldID);
+        Assert.Equal(listeners, events.Count(ShowBuildSuccessEventArg.EventId));
+        Assert.Equal(touchListeners, events.Count(ShowTouchEventArg.EventId));
+        _game.WorldInfo.CurrentBuild!.CompleteBuild();
+        _game.Host.Frames(2);
         Assert.DoesNotContain(_game.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 

@@ -40,6 +40,35 @@ public sealed class FlyGoldFlowTests : IDisposable
     }
 
     [Fact]
+    public void OfferReopenedFromTheColumn_StaysWhileItsDialogIsOpen_PastItsCountdown_AndCanStillBeClaimed()
+    {
+        _game.RunUntilPlaying();
+        Lauch.FlyGold.GM_AddFlyGold(RewardType.SpeedBuff);
+        _game.Host.Advance(2.5f);
+        var overlay = Lauch.UI.GetUIForm<UIFlyGoldGif>()!;
+        var offer = overlay.Data!;
+        _game.Tap(overlay.BindView.flyReward!.SceneObject);
+        _game.Host.Advance(0.5f);
+        _game.Tap(Lauch.UI.GetUIForm<UIFlyReward>()!.Transform.FindDeep(UIFlyReward.BtnCloseAltName)!.SceneObject);
+        _game.Host.Advance(1f);
+        var entries = new List<WaitMainFlyComponentChild>();
+        Lauch.Entity.GetEntities(entries);
+        _game.Tap(Assert.Single(entries).SceneObject);
+        _game.Host.Frames(2);
+        Assert.Equal(FlyState.CountDownAndShow, offer.State);
+
+        _game.Host.Advance(Lauch.App.FlyGoldWaitTime + 5f);
+
+        var dialog = Lauch.UI.GetUIForm<UIFlyReward>();
+        Assert.NotNull(dialog);
+        Assert.Contains(offer, Lauch.FlyGold.CurrentFlyGoldWorldInfo!.FlyRewardList);
+        _game.Tap(dialog!.Transform.FindDeep(UIFlyReward.BtnSubmitName)!.SceneObject);
+        _game.Host.Advance(1f);
+        Assert.True(Lauch.Data.GetData<RingRail.Game.Economy.GameBuff.DataBuff>().CheckActive(RingRail.Game.Economy.GameBuff.BuffType.Speed));
+        Assert.DoesNotContain(offer, Lauch.FlyGold.CurrentFlyGoldWorldInfo!.FlyRewardList);
+    }
+
+    [Fact]
     public void ScriptedPlayer_ClaimsSomeOffers_FromTheFlyerAndTheColumn_AndLetsOthersGo()
     {
         _game.RunUntilPlaying();
