@@ -42,6 +42,9 @@ public sealed class UIMessage : UIFormLogic
     private CanvasGroup? canvasGroup;
     private Routine? m_Toast;
     private UIComponent? m_UI;
+    // The card the strip was placed by and where it stood: a window opening (or popping in) under a showing toast moves it.
+    private RectTransform? m_PlacedBy;
+    private UIRect m_PlacedByRect;
 
     /// <summary>The text shown by the current opening (null when the user data was no string).</summary>
     public string? Message { get; private set; }
@@ -78,6 +81,20 @@ public sealed class UIMessage : UIFormLogic
         m_Toast = StartRoutine(Toast());
     }
 
+    protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (m_UI == null)
+        {
+            return;
+        }
+        var card = m_UI.FindOpenCard();
+        if (card != m_PlacedBy || (card != null && card.GetCanvasRect() != m_PlacedByRect))
+        {
+            Place();
+        }
+    }
+
     protected internal override void OnClose()
     {
         base.OnClose();
@@ -105,9 +122,11 @@ public sealed class UIMessage : UIFormLogic
         strip.SizeDelta = new Vector2(Width, height);
         float y = Height;
         var area = root.GetCanvasRect();
-        if (m_UI?.FindOpenCard() is { } card)
+        m_PlacedBy = m_UI?.FindOpenCard();
+        if (m_PlacedBy is { } card)
         {
             var c = card.GetCanvasRect();
+            m_PlacedByRect = c;
             float middle = area.Center.Y;
             float above = c.YMax + Gap + height * 0.5f - middle;
             float below = c.Y - Gap - height * 0.5f - middle;

@@ -36,6 +36,37 @@ public sealed class MessageWindowsTests : IDisposable
         Assert.Null(Toast);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LongToast_WrapsInsideItsStrip_AndKeepsClearOfAWindowsCard_EvenOneOpenedUnderIt(bool windowFirst)
+    {
+        string text = Lauch.Localization.GetString(RingRail.Game.World.Worlds.HoldHint.Key);
+        if (windowFirst)
+        {
+            Lauch.World.WorldInfo.Builds[0].CompleteBuild();
+            _game.Host.Frames(20);
+        }
+        EconomyHost.ShowMessage(text);
+        _game.Host.Frames(2);
+        if (!windowFirst)
+        {
+            Lauch.World.WorldInfo.Builds[0].CompleteBuild();
+        }
+        _game.Host.Frames(20);
+
+        var toast = Assert.IsType<UIMessage>(Toast);
+        var label = toast.lb_message!.SceneObject.GetComponent<RingRail.Engine.UI.Label>()!;
+        var layout = label.GetLayout();
+        Assert.True(layout.Lines.Count > 1, "the hint is on one line");
+        Assert.True(layout.Lines.Max(l => l.Width) <= label.RectTransform.Rect.Width + 0.5f);
+        Assert.True(layout.Height <= label.RectTransform.Rect.Height + 0.5f);
+        var card = Lauch.UI.FindOpenCard()!;
+        var strip = toast.bg!.SceneObject.GetComponent<RingRail.Engine.UI.RectTransform>()!.GetCanvasRect();
+        var c = card.GetCanvasRect();
+        Assert.True(strip.Y >= c.YMax || strip.YMax <= c.Y, $"the toast {strip} covers the card {c}");
+    }
+
     [Fact]
     public void EmptyText_OpensAndClosesAtOnce_AndANewMessageRestartsTheToast()
     {
