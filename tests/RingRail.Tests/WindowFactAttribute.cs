@@ -8,10 +8,13 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
+        Skip = NoWindowReason();
+    }
+
+    /// <summary>Why a window test cannot run here, or null when it can (or must).</summary>
+    internal static string? NoWindowReason()
+    {
         bool required = Environment.GetEnvironmentVariable("RINGRAIL_REQUIRE_WINDOW") == "1";
-        if (!required && !GameProcess.HasDisplay && GameProcess.FindXvfbRun() == null)
-        {
-            Skip = "No display and no xvfb-run here.";
-        }
+        return !required && !GameProcess.HasDisplay && GameProcess.FindXvfbRun() == null ? "No display and no xvfb-run here." : null;
     }
 }
