@@ -12,9 +12,9 @@ using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Forms.Lifecycle;
 using RingRail.TestSupport;
+using RingRail.Tests.UiDraw;
 using Tolvane.Event;
 using TolvaneHost;
-using RingRail.Tests.UiDraw;
 
 namespace RingRail.Tests.Screens;
 

@@ -28,7 +28,7 @@ public static class WindowsMessage
         root.AddComponent(new WindowInfo { mBlockCtrl = false, windowType = WindowType.Tips });
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        var bg = Node(root, "bg", new Vector2(0.5f, 0.5f), new Vector2(0f, UIMessage.Height), new Vector2(UIMessage.Width, UIMessage.MinHeight));
+        var bg = Node(root, "bg", new Vector2(0.5f, 0.5f), new Vector2(0f, UIMessage.Raise), new Vector2(UIMessage.Width, UIMessage.MinHeight));
         Rounded(Paint(Fill(bg, "Edge", -4f), Edge));
         Rounded(Paint(Fill(bg, "Face"), Strip));
         // The text wraps inside the strip, and the toast makes the strip as tall as the lines need.

@@ -3,9 +3,9 @@ using RingRail.Engine.Routines;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.UI.Forms.Host;
-using TolvaneHost;
 using RingRail.Game.UI.Forms.Lifecycle;
 using Tolvane.Curves;
+using TolvaneHost;
 using TolvaneHost.SceneHelpers;
 
 namespace RingRail.Game.Screens.Messages;
@@ -26,7 +26,7 @@ public sealed class UIMessage : UIFormLogic
     public const float Padding = 18f;
 
     /// <summary>Where the strip's middle sits above the screen's middle while no window is open.</summary>
-    public const float Height = 330f;
+    public const float Raise = 330f;
 
     /// <summary>Room kept between the strip and a window's card, or the screen's edge.</summary>
     public const float Gap = 16f;
@@ -42,6 +42,9 @@ public sealed class UIMessage : UIFormLogic
     private CanvasGroup? canvasGroup;
     private Routine? m_Toast;
     private UIComponent? m_UI;
+    private RectTransform? m_Strip;
+    private Label? m_Label;
+    private RectTransform? m_Root;
     // The card the strip was placed by and where it stood: a window opening (or popping in) under a showing toast moves it.
     private RectTransform? m_PlacedBy;
     private UIRect m_PlacedByRect;
@@ -56,6 +59,9 @@ public sealed class UIMessage : UIFormLogic
         // A toast never takes the pointer: the player keeps playing under it.
         canvasGroup.BlocksRaycasts = false;
         m_UI = GameEntry.GetComponent<UIComponent>();
+        m_Strip = bg?.SceneObject.GetComponent<RectTransform>();
+        m_Label = lb_message?.SceneObject.GetComponent<Label>();
+        m_Root = GetComponent<RectTransform>();
     }
 
     protected internal override void OnOpen(object? userData)
@@ -111,16 +117,16 @@ public sealed class UIMessage : UIFormLogic
     /// </summary>
     private void Place()
     {
-        var strip = bg?.SceneObject.GetComponent<RectTransform>();
-        var label = lb_message?.SceneObject.GetComponent<Label>();
-        var root = GetComponent<RectTransform>();
+        var strip = m_Strip;
+        var label = m_Label;
+        var root = m_Root;
         if (strip == null || label == null || root == null)
         {
             return;
         }
         float height = MathF.Max(MinHeight, label.GetLayout().Height + 2f * Padding);
         strip.SizeDelta = new Vector2(Width, height);
-        float y = Height;
+        float y = Raise;
         var area = root.GetCanvasRect();
         m_PlacedBy = m_UI?.FindOpenCard();
         if (m_PlacedBy is { } card)

@@ -1,7 +1,7 @@
 using RingRail.Engine.Rendering;
-using RingRail.Engine.UI;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
+using RingRail.Engine.UI;
 using RingRail.Game.App.Config;
 using RingRail.Game.UI.Forms.Core;
 using RingRail.Game.UI.Forms.Lifecycle;
