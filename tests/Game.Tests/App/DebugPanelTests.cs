@@ -45,6 +45,8 @@ public sealed class DebugPanelTests : IDisposable
     [Fact]
     public void F1_ShowsThePanelWithTheFrameRate_AClickRunsItsCheatEachTime_AndF1HidesIt()
     {
+        // As --dev makes it in any build: a Release build has no panel of its own.
+        Debug.Development = true;
         _game.RunUntilPlaying();
         Press(Key.F1);
         _game.Host.Frames(40);
