@@ -100,9 +100,9 @@ public static class GameApp
     private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error, PreferenceStore? preferences)
     {
         int seed = options.Seed ?? GameRandom.NewSeed();
-        GameRandom.Reset(seed);
         EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}; seed {seed}");
         var loop = new GameLoop();
+        GameRandom.Reset(seed);
         // Attached first so its shutdown save runs whatever else happens on the way out.
         preferences ??= PreferenceStore.InMemory();
         preferences.AttachTo(loop);

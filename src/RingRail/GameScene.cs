@@ -25,7 +25,7 @@ public static class GameScene
         {
             // Headless frames run faster than the wall clock: buffs and offline time follow the game instead.
             var scene = loop.Scene;
-            GameClock.Current = new RunningGameClock(clockStart ?? DateTime.Now, () => scene.Time.UnscaledTime);
+            scene.Services.Add<IGameClock>(new RunningGameClock(clockStart ?? DateTime.Now, () => scene.Time.UnscaledTime));
         }
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
         AddSun(loop.Scene);

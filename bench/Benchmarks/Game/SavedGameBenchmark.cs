@@ -46,10 +46,10 @@ public abstract class SavedGameBenchmark : IBenchmark, IDisposable
     public void Setup()
     {
         // The clocks keep the game's pace, not the benchmark's: what happens once a second happens every 60 runs.
-        GameClock.Current = _clock;
-        GameRandom.Reset(Seed);
         _save = new SavedGame(_saveName);
         _loop = new GameLoop();
+        _loop.Scene.Services.Add<IGameClock>(_clock);
+        GameRandom.Reset(Seed);
         if (!Prepare(_loop))
         {
             return;

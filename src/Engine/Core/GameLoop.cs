@@ -58,6 +58,7 @@ public sealed class GameLoop
     /// <summary>Runs one frame that lasted the given real seconds.</summary>
     public void Tick(float unscaledDeltaSeconds)
     {
+        Scene.Services.MakeCurrent();
         var time = Scene.Time;
         time.BeginFrame(unscaledDeltaSeconds);
         InputSource?.Tick(time);

@@ -20,13 +20,15 @@ public sealed class Scene
         Time = time ?? new GameTime();
         Routines = new RoutineRunner(Time);
         Lifecycle = new ComponentLifecycle(this);
+        // A scene is built to be run: from here on the static entry points of this flow reach it.
+        Services.MakeCurrent();
     }
 
     public GameTime Time { get; }
 
     public RoutineRunner Routines { get; }
 
-    /// <summary>Engine systems of this scene (physics, tweens, input, ...).</summary>
+    /// <summary>Every service of this scene (physics, tweens, input, the framework, the game's data).</summary>
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The root objects in sibling order; do not modify.</summary>

@@ -1,16 +1,22 @@
+using RingRail.Engine.Core;
+
 namespace Tolvane;
 
 /// <summary>
 /// Keeps released objects per concrete type and hands them out again, so objects that are created and
 /// dropped often (event arguments, states, node values, data carriers) are not allocated per use.
-/// Safe to call from any thread.
+/// The pool belongs to the running scene; safe to call from any thread of it.
 /// </summary>
 public static class ReferencePool
 {
-    private static readonly Dictionary<Type, ReferenceCollection> s_ReferenceCollections = new();
-
     /// <summary>When on, releasing an object that is already idle raises instead of pooling it twice.</summary>
-    public static bool EnableStrictCheck { get; set; }
+    public static bool EnableStrictCheck
+    {
+        get => Pools.StrictCheck;
+        set => Pools.StrictCheck = value;
+    }
+
+    private static PoolTable Pools => ServiceRegistry.Ambient.GetOrAdd(static () => new PoolTable());
 
     /// <summary>An idle T, or a new one when none is idle.</summary>
     public static T Acquire<T>() where T : class, IReference, new() => GetCollection(typeof(T)).Acquire<T>();
@@ -39,33 +45,55 @@ public static class ReferencePool
         {
             throw new TolvaneException("Reference is invalid.");
         }
-        GetCollection(reference.GetType()).Release(reference, EnableStrictCheck);
+        var pools = Pools;
+        pools.Get(reference.GetType()).Release(reference, pools.StrictCheck);
     }
 
     /// <summary>Drops every idle object (framework shutdown).</summary>
-    public static void ClearAll()
+    public static void ClearAll() => Pools.ClearAll();
+
+    /// <summary>Drops every idle object of one scene's pool.</summary>
+    public static void ClearAll(ServiceRegistry registry)
     {
-        lock (s_ReferenceCollections)
+        if (registry.TryGet<PoolTable>(out var pools))
         {
-            foreach (var collection in s_ReferenceCollections.Values)
-            {
-                collection.RemoveAll();
-            }
+            pools.ClearAll();
         }
     }
 
     public static ReferencePoolInfo GetInfo(Type referenceType) => GetCollection(referenceType).GetInfo();
 
-    private static ReferenceCollection GetCollection(Type referenceType)
+    private static ReferenceCollection GetCollection(Type referenceType) => Pools.Get(referenceType);
+
+    /// <summary>The idle objects of one scene, per type.</summary>
+    private sealed class PoolTable
     {
-        lock (s_ReferenceCollections)
+        private readonly Dictionary<Type, ReferenceCollection> _collections = new();
+
+        public bool StrictCheck { get; set; }
+
+        public ReferenceCollection Get(Type referenceType)
         {
-            if (!s_ReferenceCollections.TryGetValue(referenceType, out var collection))
+            lock (_collections)
             {
-                collection = new ReferenceCollection(referenceType);
-                s_ReferenceCollections.Add(referenceType, collection);
+                if (!_collections.TryGetValue(referenceType, out var collection))
+                {
+                    collection = new ReferenceCollection(referenceType);
+                    _collections.Add(referenceType, collection);
+                }
+                return collection;
             }
-            return collection;
+        }
+
+        public void ClearAll()
+        {
+            lock (_collections)
+            {
+                foreach (var collection in _collections.Values)
+                {
+                    collection.RemoveAll();
+                }
+            }
         }
     }
 }

@@ -1,97 +1,116 @@
+using RingRail.Engine.Core;
+
 namespace Tolvane;
 
 /// <summary>
-/// The registry of core modules. A module is made on first request and kept in a list ordered by
-/// priority, highest first; that list is the order of the per-frame update and of shutdown.
+/// The core modules of the running scene. A module is made on first request and kept, ordered by
+/// priority (highest first), in the scene's registry; that order is the per-frame update and shutdown order.
 /// </summary>
 public static class TolvaneEntry
 {
-    private static readonly List<TolvaneModule> s_Modules = new();
-
-    // Bumped when the modules are forgotten, so that no cached module outlives its shutdown.
-    private static int s_Generation;
-
     /// <summary>The module of type T, made on first request.</summary>
-    public static T GetModule<T>() where T : TolvaneModule, new()
-    {
-        // Every saved value looks its settings module up on each assignment: skip the list scan.
-        var cached = ModuleOf<T>.Module;
-        if (cached != null && ModuleOf<T>.Generation == s_Generation)
-        {
-            return cached;
-        }
-        var module = FindOrAdd<T>();
-        ModuleOf<T>.Module = module;
-        ModuleOf<T>.Generation = s_Generation;
-        return module;
-    }
+    public static T GetModule<T>() where T : TolvaneModule, new() => Modules(ServiceRegistry.Ambient).GetOrAdd<T>();
 
     /// <summary>The module of type T when it exists; never makes one.</summary>
     public static bool TryGetModule<T>(out T module) where T : TolvaneModule
     {
-        for (int i = 0; i < s_Modules.Count; i++)
+        var registry = ServiceRegistry.Current;
+        if (registry != null && registry.TryGet<ModuleList>(out var modules) && modules.TryGet(out module))
         {
-            if (s_Modules[i].GetType() == typeof(T))
-            {
-                module = (T)s_Modules[i];
-                return true;
-            }
+            return true;
         }
         module = null!;
         return false;
     }
 
-    /// <summary>Updates every module in priority order.</summary>
+    /// <summary>Updates every module of the running scene in priority order.</summary>
     public static void Update(float elapseSeconds, float realElapseSeconds)
     {
-        for (int i = 0; i < s_Modules.Count; i++)
+        if (ServiceRegistry.Current is { } registry && registry.TryGet<ModuleList>(out var modules))
         {
-            s_Modules[i].Update(elapseSeconds, realElapseSeconds);
+            modules.Update(elapseSeconds, realElapseSeconds);
         }
     }
 
-    /// <summary>Shuts every module down in update order, forgets them, then empties the reference pool.</summary>
+    /// <summary>Shuts every module of the running scene down in update order, forgets them, then empties the reference pool.</summary>
     public static void Shutdown()
     {
-        for (int i = 0; i < s_Modules.Count; i++)
+        if (ServiceRegistry.Current is { } registry)
         {
-            try
-            {
-                s_Modules[i].Shutdown();
-            }
-            catch (Exception exception)
-            {
-                // The modules after a failing one (the settings flush among them) must still shut down.
-                TolvaneLog.Error("Module '{0}' shutdown failed: {1}", s_Modules[i].GetType().FullName, exception);
-            }
+            Shutdown(registry);
         }
-        s_Modules.Clear();
-        s_Generation++;
-        ReferencePool.ClearAll();
     }
 
-    private static T FindOrAdd<T>() where T : TolvaneModule, new()
+    /// <summary>Shuts the modules of one scene's registry down, then empties its reference pool.</summary>
+    public static void Shutdown(ServiceRegistry registry)
     {
-        for (int i = 0; i < s_Modules.Count; i++)
+        if (registry.TryGet<ModuleList>(out var modules))
         {
-            if (s_Modules[i] is T found && found.GetType() == typeof(T))
+            modules.Shutdown();
+        }
+        ReferencePool.ClearAll(registry);
+    }
+
+    private static ModuleList Modules(ServiceRegistry registry) => registry.GetOrAdd(static () => new ModuleList());
+
+    /// <summary>The modules of one scene, in priority order.</summary>
+    private sealed class ModuleList
+    {
+        private readonly List<TolvaneModule> _modules = new();
+
+        public T GetOrAdd<T>() where T : TolvaneModule, new()
+        {
+            if (TryGet<T>(out var found))
             {
                 return found;
             }
+            var module = new T();
+            int index = 0;
+            while (index < _modules.Count && _modules[index].Priority >= module.Priority)
+            {
+                index++;
+            }
+            _modules.Insert(index, module);
+            return module;
         }
-        var module = new T();
-        int index = 0;
-        while (index < s_Modules.Count && s_Modules[index].Priority >= module.Priority)
-        {
-            index++;
-        }
-        s_Modules.Insert(index, module);
-        return module;
-    }
 
-    private static class ModuleOf<T> where T : TolvaneModule
-    {
-        public static T? Module;
-        public static int Generation;
+        public bool TryGet<T>(out T module) where T : TolvaneModule
+        {
+            for (int i = 0; i < _modules.Count; i++)
+            {
+                if (_modules[i].GetType() == typeof(T))
+                {
+                    module = (T)_modules[i];
+                    return true;
+                }
+            }
+            module = null!;
+            return false;
+        }
+
+        public void Update(float elapseSeconds, float realElapseSeconds)
+        {
+            for (int i = 0; i < _modules.Count; i++)
+            {
+                _modules[i].Update(elapseSeconds, realElapseSeconds);
+            }
+        }
+
+        public void Shutdown()
+        {
+            for (int i = 0; i < _modules.Count; i++)
+            {
+                try
+                {
+                    _modules[i].Shutdown();
+                }
+                catch (Exception exception)
+                {
+                    // The modules after a failing one (the settings flush among them) must still shut down.
+                    TolvaneLog.Error("Module '{0}' shutdown failed: {1}", _modules[i].GetType().FullName, exception);
+                }
+            }
+            _modules.Clear();
+        }
     }
 }

@@ -81,10 +81,10 @@ public sealed class BaseComponent : TolvaneComponent
         {
             m_GameLoop.ShuttingDown -= Shutdown;
         }
-        TolvaneEntry.Shutdown();
+        TolvaneEntry.Shutdown(Scene.Services);
         // Catches what data modules wrote in their own shutdown after the settings module had saved.
         m_SettingComponent?.Save();
-        GameEntry.Shutdown();
+        GameEntry.Shutdown(Scene.Services);
     }
 
     protected override void Awake()

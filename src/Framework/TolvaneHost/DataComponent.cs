@@ -20,6 +20,9 @@ public sealed class DataComponent : TolvaneComponent
 
     public bool HasData<T>() where T : Data => m_DataManager.HasData<T>();
 
+    /// <summary>The module of type T, or null when this component made none.</summary>
+    public T? FindData<T>() where T : Data => m_DataManager.HasData<T>() ? m_DataManager.GetData<T>() : null;
+
     public T AddData<T>() where T : Data, new() => m_DataManager.AddData<T>();
 
     public T AddData<T>(int priority) where T : Data, new() => m_DataManager.AddData<T>(priority);
@@ -34,7 +37,14 @@ public sealed class DataComponent : TolvaneComponent
 
     public void InitAllData() => m_DataManager.InitAllData();
 
-    public void LoadAllData() => m_DataManager.LoadAllData();
+    /// <summary>True once <see cref="LoadAllData"/> has run.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public void LoadAllData()
+    {
+        IsLoaded = true;
+        m_DataManager.LoadAllData();
+    }
 
     protected override void Awake()
     {

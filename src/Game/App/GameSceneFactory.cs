@@ -10,6 +10,8 @@ using RingRail.Game.App.Procedure;
 using RingRail.Game.Content.Sprites;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
+using RingRail.Game.Economy.Clock;
+using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Screens;
 using RingRail.Game.Services;
@@ -70,8 +72,8 @@ public static class GameSceneFactory
     /// <param name="loop">The loop whose scene is filled.</param>
     /// <param name="preferences">The player's saved data.</param>
     /// <param name="audioBackend">Where sound goes; the silent headless backend when null.</param>
-    /// <param name="publisher">The advertising and analytics services; when given they become the current
-    /// ones (and are ticked by the loop when they need frames), before any data module loads.</param>
+    /// <param name="publisher">The advertising and analytics services; when given they join the scene's services
+    /// (and are ticked by the loop when they need frames), before any data module loads.</param>
     /// <param name="runProcedures">True for the game: the procedure flow runs from launch to battle. False for a
     /// scene whose host drives the framework itself (no procedure component, nothing loads by itself).</param>
     public static Lauch Build(GameLoop loop, IPreferenceStore preferences, IAudioBackend? audioBackend = null,
@@ -82,13 +84,17 @@ public static class GameSceneFactory
         var scene = loop.Scene;
         if (publisher != null)
         {
-            PublisherServices.Current = publisher;
+            scene.Services.Add(publisher);
             if (publisher is IFrameSystem ticking)
             {
                 loop.AddSystem(FramePhase.AfterRoutines, ticking);
             }
         }
         scene.Services.Add(preferences);
+        // A host or test may have put in its own clock or haptics before the build.
+        scene.Services.GetOrAdd<IGameClock>(static () => new LocalGameClock());
+        scene.Services.GetOrAdd<IHapticDevice>(static () => new RecordingHapticDevice());
+        var messages = scene.Services.GetOrAdd(static () => new PlayerMessages());
         var templates = scene.Services.GetOrAdd(static () => new TemplateRegistry());
         AudioSystem.Install(loop, audioBackend);
         AudioClipLibrary.Of(scene).RegisterAll(new ClipSynth().CreateAll());
@@ -111,15 +117,14 @@ public static class GameSceneFactory
         framework.AddComponent<BaseComponent>();
         framework.AddComponent<ReferencePoolComponent>();
         framework.AddComponent<EventComponent>();
-        var sound = framework.AddComponent<SoundComponent>();
-        SoundGroupMuteLink.Attach(loop, sound);
+        framework.AddComponent<SoundComponent>();
         framework.AddComponent<FsmComponent>();
         framework.AddComponent<DataNodeComponent>();
         framework.AddComponent<SettingComponent>();
         framework.AddComponent<ObjectPoolComponent>();
         framework.AddComponent<DataTableComponent>();
         var ui = framework.AddComponent<UIComponent>();
-        MessageRequestLink.Attach(loop, ui);
+        messages.Requested += message => ui.OpenUIForm<UIMessage>(message, true);
         framework.AddComponent<EntityComponent>();
         framework.AddComponent<LocalizationComponent>();
         framework.AddComponent<TouchScreenComponent>();

@@ -107,7 +107,7 @@ public sealed class GameSounds : Component
     private void OnCompound(object? sender, GameEventArgs e)
     {
         var merge = (ShowCompoundBallEventArg)e;
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
         bool newLevel = world.WorldID == merge.WorldID && merge.CompoundID == world.MaxCompoundID.Value &&
             world.GetItemCount(merge.CompoundID) == 1;
         Play(newLevel ? NewTrainLevel : Compound);

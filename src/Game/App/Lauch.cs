@@ -1,12 +1,18 @@
 using System.Numerics;
+using RingRail.Engine.Core;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Economy.Advertising;
+using RingRail.Game.Economy.Clock;
+using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
+using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
+using RingRail.Game.World.Worlds;
+using Tolvane;
 using TolvaneHost;
 using TolvaneHost.CameraControl;
 using TolvaneHost.Input;
@@ -34,53 +40,70 @@ public sealed partial class Lauch : Component
     /// <summary>The layer the world-space canvases are drawn on.</summary>
     public const string UILayerName = "UI";
 
-    /// <summary>The live entry object, set when it is created.</summary>
-    public static Lauch App { get; private set; } = null!;
+    /// <summary>The live entry object of the running scene.</summary>
+    public static Lauch App => Find<Lauch>()!;
 
-    public static BaseComponent Base { get; private set; } = null!;
+    public static BaseComponent Base => Component<BaseComponent>();
 
-    public static EventComponent Event { get; private set; } = null!;
+    public static EventComponent Event => Component<EventComponent>();
 
-    public static SoundComponent Sound { get; private set; } = null!;
+    public static SoundComponent Sound => Component<SoundComponent>();
 
-    public static DataNodeComponent DataNode { get; private set; } = null!;
+    public static DataNodeComponent DataNode => Component<DataNodeComponent>();
 
-    public static FsmComponent Fsm { get; private set; } = null!;
+    public static FsmComponent Fsm => Component<FsmComponent>();
 
-    public static ObjectPoolComponent ObjectPool { get; private set; } = null!;
+    public static ObjectPoolComponent ObjectPool => Component<ObjectPoolComponent>();
 
-    public static ProcedureComponent Procedure { get; private set; } = null!;
+    public static ProcedureComponent Procedure => Component<ProcedureComponent>();
 
-    public static DataTableComponent DataTable { get; private set; } = null!;
+    public static DataTableComponent DataTable => Component<DataTableComponent>();
 
-    public static UIComponent UI { get; private set; } = null!;
+    public static UIComponent UI => Component<UIComponent>();
 
-    public static EntityComponent Entity { get; private set; } = null!;
+    public static EntityComponent Entity => Component<EntityComponent>();
 
-    public static SettingComponent Setting { get; private set; } = null!;
+    public static SettingComponent Setting => Component<SettingComponent>();
 
-    public static LocalizationComponent Localization { get; private set; } = null!;
+    public static LocalizationComponent Localization => Component<LocalizationComponent>();
 
-    public static TouchScreenComponent TouchScreen { get; private set; } = null!;
+    public static TouchScreenComponent TouchScreen => Component<TouchScreenComponent>();
 
-    public static DataComponent Data { get; private set; } = null!;
+    public static DataComponent Data => Component<DataComponent>();
 
-    /// <summary>The sound and vibration switches; set by the preload step once the tables are loaded.</summary>
-    public static DataSystem SystemSet { get; internal set; } = null!;
+    /// <summary>The sound and vibration switches.</summary>
+    public static DataSystem SystemSet => Module<DataSystem>();
 
-    /// <summary>The advertising rules; set by the preload step right after <see cref="SystemSet"/>.</summary>
-    public static DataAdvertising Advertising { get; internal set; } = null!;
+    /// <summary>The advertising rules.</summary>
+    public static DataAdvertising Advertising => Module<DataAdvertising>();
 
     /// <summary>The drag-and-zoom camera controller; the game sets no target, so it leaves the camera alone.</summary>
-    public static CameraAssistComponent CameraAssist { get; private set; } = null!;
+    public static CameraAssistComponent CameraAssist => Component<CameraAssistComponent>();
 
-    public static DataBuff Buff { get; private set; } = null!;
+    public static DataBuff Buff => Module<DataBuff>();
 
-    public static DataOffLine OffLine { get; private set; } = null!;
+    public static DataOffLine OffLine => Module<DataOffLine>();
 
-    public static DataWorld World { get; private set; } = null!;
+    public static DataWorld World => Module<DataWorld>();
 
-    public static DataFlyGold FlyGold { get; private set; } = null!;
+    public static DataFlyGold FlyGold => Module<DataFlyGold>();
+
+    /// <summary>The wall clock the data modules read (moved by tests, following game time headless).</summary>
+    public static IGameClock Clock => Find<IGameClock>() ?? LocalClock;
+
+    /// <summary>The advertising and analytics services.</summary>
+    public static IPublisherServices Publisher => Service<IPublisherServices>();
+
+    public static IHapticDevice Haptics => Service<IHapticDevice>();
+
+    /// <summary>Where the world's window requests go (the real screens, or none).</summary>
+    public static IWorldWindows WorldWindows => Find<IWorldWindows>() ?? RingRail.Game.World.Worlds.WorldWindows.None;
+
+    /// <summary>The short messages shown to the player.</summary>
+    public static PlayerMessages Messages => Service<PlayerMessages>();
+
+    // The clock of a scene that brought none (a test of one screen).
+    private static readonly IGameClock LocalClock = new LocalGameClock();
 
     /// <summary>The full-screen loading background; the procedures show and hide it.</summary>
     public SceneObject? LoadingBg;
@@ -88,36 +111,44 @@ public sealed partial class Lauch : Component
     /// <summary>The camera of the world-space canvases, made at scene start; null when the scene has no main camera.</summary>
     public Camera? WorldUICamera;
 
-    /// <summary>Fills the framework entries of the registry from <see cref="GameEntry"/>, in registry order.</summary>
+    /// <summary>
+    /// Checks, in registry order, that the scene has every framework component the game reaches through here;
+    /// each missing one is noted in the log. The entries themselves forward to the scene's registry.
+    /// </summary>
     public static void InitBuiltinComponents()
     {
-        Base = GameEntry.GetComponent<BaseComponent>()!;
-        Event = GameEntry.GetComponent<EventComponent>()!;
-        Sound = GameEntry.GetComponent<SoundComponent>()!;
-        DataNode = GameEntry.GetComponent<DataNodeComponent>()!;
-        Fsm = GameEntry.GetComponent<FsmComponent>()!;
-        ObjectPool = GameEntry.GetComponent<ObjectPoolComponent>()!;
-        Procedure = GameEntry.GetComponent<ProcedureComponent>()!;
-        DataTable = GameEntry.GetComponent<DataTableComponent>()!;
-        UI = GameEntry.GetComponent<UIComponent>()!;
-        Entity = GameEntry.GetComponent<EntityComponent>()!;
-        Setting = GameEntry.GetComponent<SettingComponent>()!;
-        Localization = GameEntry.GetComponent<LocalizationComponent>()!;
-        TouchScreen = GameEntry.GetComponent<TouchScreenComponent>()!;
-        Data = GameEntry.GetComponent<DataComponent>()!;
+        Require<BaseComponent>();
+        Require<EventComponent>();
+        Require<SoundComponent>();
+        Require<DataNodeComponent>();
+        Require<FsmComponent>();
+        Require<ObjectPoolComponent>();
+        Require<ProcedureComponent>();
+        Require<DataTableComponent>();
+        Require<UIComponent>();
+        Require<EntityComponent>();
+        Require<SettingComponent>();
+        Require<LocalizationComponent>();
+        Require<TouchScreenComponent>();
+        Require<DataComponent>();
     }
 
     /// <summary>
-    /// Fills the data module entries of the registry from the data component, which made the modules when it
-    /// started; called once by the preload data step, which loads them right after.
+    /// Checks that the camera controller and the four main data modules exist; called once by the preload
+    /// data step, which loads the modules right after.
     /// </summary>
     public static void InitData()
     {
-        CameraAssist = GameEntry.GetComponent<CameraAssistComponent>()!;
-        Buff = Data.GetData<DataBuff>();
-        OffLine = Data.GetData<DataOffLine>();
-        World = Data.GetData<DataWorld>();
-        FlyGold = Data.GetData<DataFlyGold>();
+        Require<CameraAssistComponent>();
+        var data = GameEntry.GetComponent<DataComponent>();
+        if (data == null)
+        {
+            return;
+        }
+        RequireModule<DataBuff>(data);
+        RequireModule<DataOffLine>(data);
+        RequireModule<DataWorld>(data);
+        RequireModule<DataFlyGold>(data);
     }
 
     /// <summary>
@@ -164,7 +195,40 @@ public sealed partial class Lauch : Component
     protected override void Awake()
     {
         base.Awake();
-        App = this;
+        Scene.Services.Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Scene.Services.Remove(typeof(Lauch), this);
+        base.OnDestroy();
+    }
+
+    private static T? Find<T>() where T : class => ServiceRegistry.Current?.Find(typeof(T)) as T;
+
+    private static T Service<T>() where T : class =>
+        Find<T>() ?? throw new InvalidOperationException(Utility.Text.Format("The scene has no {0}; the game scene registers it.", typeof(T).Name));
+
+    // The entries are non-null by contract once the scene is built; before that they read null.
+    private static T Component<T>() where T : TolvaneComponent => GameEntry.GetComponent<T>()!;
+
+    private static T Module<T>() where T : Tolvane.Data.Data => GameEntry.GetComponent<DataComponent>()?.FindData<T>()!;
+
+    private static void Require<T>() where T : TolvaneComponent
+    {
+        if (GameEntry.GetComponent<T>() == null)
+        {
+            // A scene without procedures (a tool, a test) leaves some out on purpose.
+            Log.Info("Lauch: the scene has no {0}.", typeof(T).Name);
+        }
+    }
+
+    private static void RequireModule<T>(DataComponent data) where T : Tolvane.Data.Data
+    {
+        if (data.FindData<T>() == null)
+        {
+            Log.Info("Lauch: the scene has no data module {0}.", typeof(T).Name);
+        }
     }
 
     protected override void Start()

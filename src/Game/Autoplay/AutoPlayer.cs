@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Input;
@@ -238,7 +239,7 @@ public sealed class AutoPlayer : IInputDevice
             case AdPolicy.All:
                 return true;
             case AdPolicy.DailyCap:
-                var today = GameClock.Now.Date;
+                var today = Lauch.Clock.Now.Date;
                 if (today != m_AdDay)
                 {
                     m_AdDay = today;
@@ -252,7 +253,7 @@ public sealed class AutoPlayer : IInputDevice
 
     private void CountAdStarted()
     {
-        m_AdDay = GameClock.Now.Date;
+        m_AdDay = Lauch.Clock.Now.Date;
         m_AdsToday++;
     }
 

@@ -17,19 +17,12 @@ public sealed class ScreenWorldWindows : IWorldWindows
     {
     }
 
-    /// <summary>Takes the world's requests until the loop shuts down.</summary>
+    /// <summary>Takes the world's requests of the loop's scene.</summary>
     public static ScreenWorldWindows Install(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
         var windows = new ScreenWorldWindows();
-        WorldWindows.Current = windows;
-        loop.ShuttingDown += () =>
-        {
-            if (WorldWindows.Current == windows)
-            {
-                WorldWindows.Current = WorldWindows.None;
-            }
-        };
+        loop.Scene.Services.Add<IWorldWindows>(windows);
         return windows;
     }
 

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Text.Json;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Persistence;
@@ -192,7 +193,7 @@ public sealed class DesktopPublisherServices : IPublisherServices
     {
         var line = new Dictionary<string, object>
         {
-            ["time"] = GameClock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture),
+            ["time"] = Lauch.Clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture),
             ["kind"] = record.Kind,
         };
         if (record.Name.Length > 0)

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Globalization;
 using System.Text;
 using RingRail.Engine.Core;
@@ -116,7 +117,7 @@ public sealed class RunSampler : IFrameSystem
         {
             return;
         }
-        double seconds = (GameClock.Now - SimulationClock.Epoch).TotalSeconds;
+        double seconds = (Lauch.Clock.Now - SimulationClock.Epoch).TotalSeconds;
         int worldId = world.CurrentWorldID.Value;
         int done = 0;
         for (int i = 0; i < info.Builds.Count; i++)

@@ -25,9 +25,9 @@ public static class SimulatedRun
         {
             // Each part of a run (between times away) repeats on its own: the seed moves on with the clock.
             int seed = unchecked((options.Seed ?? 0) + (int)options.RunFrom);
-            GameRandom.Reset(seed);
             EngineLog.Info($"Simulated run: {options.RunStrategy}, seed {options.Seed} (part seed {seed}), from {options.RunFrom} s for {options.RunSeconds} s");
             var loop = new GameLoop();
+            GameRandom.Reset(seed);
             var preferences = PreferenceStore.Open(folder);
             preferences.AttachTo(loop);
             InputPump.Install(loop);

@@ -30,9 +30,8 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        PublisherServices.Current = new InstantPublisherServices();
         PreferenceStore.Open(_folder.Path).AttachTo(_loop);
-        GameSceneFactory.Build(_loop, _loop.Scene.Services.Get<IPreferenceStore>(), _audio);
+        GameSceneFactory.Build(_loop, _loop.Scene.Services.Get<IPreferenceStore>(), _audio, new InstantPublisherServices());
         _host = new HeadlessHost(_loop);
     }
 

@@ -33,8 +33,8 @@ public sealed class SteadyFrameTests : IDisposable
     public SteadyFrameTests()
     {
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Saves", "mid-game.json"), Path.Combine(_folder.Path, PreferenceStore.FileName));
-        GameRandom.Reset(Seed);
         _game = new FlowGame(folder: _folder);
+        GameRandom.Reset(Seed);
         AutoPlayer.Install(_game.Loop);
     }
 

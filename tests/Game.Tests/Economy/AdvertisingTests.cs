@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Host;
@@ -72,7 +73,7 @@ public sealed class AdvertisingTests : EconomyFixture
     {
         var messages = new List<string>();
         Action<string> listen = messages.Add;
-        EconomyHost.MessageRequested += listen;
+        Lauch.Messages.Requested += listen;
         try
         {
             Services.RewardedReady = false;
@@ -85,7 +86,7 @@ public sealed class AdvertisingTests : EconomyFixture
         }
         finally
         {
-            EconomyHost.MessageRequested -= listen;
+            Lauch.Messages.Requested -= listen;
         }
     }
 

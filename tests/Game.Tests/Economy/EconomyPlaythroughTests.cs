@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Text.Json;
 using RingRail.Engine.Persistence;
 using RingRail.Game.Economy.Compound;
@@ -148,7 +149,7 @@ public sealed class EconomyPlaythroughTests : EconomyFixture
     private (int Pieces, double Gold) DeliverOneLoad(WorldInfo world)
     {
         var build = world.CurrentBuild!;
-        int pieceCount = EconomyHost.Settings.StoneGetMaterialCount;
+        int pieceCount = Lauch.App.StoneGetMaterialCount;
         double pieceGold = world.GetBrickAllHp(world.CurrentBuildingID) / pieceCount;
         int need = build.BuildMaxCount - build.CurrentBuildCount;
         while (world.AddMaterial(pieceCount) == pieceCount && world.CurrentLoadMateriaCount.Value < need)

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
@@ -51,7 +52,7 @@ public sealed class PlayerDataTests : EconomyFixture
         Restart();
 
         double produce = Game.World.GetProduceSpeedSec();
-        double offer = produce * Math.Min(Game.OffLine.OfflineSec, EconomyHost.Settings.MaxOfflineTime);
+        double offer = produce * Math.Min(Game.OffLine.OfflineSec, Lauch.App.MaxOfflineTime);
         Assert.Equal(8d, produce);
         Assert.Equal(2400d, offer);
     }
@@ -66,42 +67,44 @@ public sealed class PlayerDataTests : EconomyFixture
         Assert.Equal(Clock.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), Game.Store.GetString("OfflineTime"));
     }
 
+    private static bool IsMuted(string soundGroupName) => Lauch.Sound.GetSoundGroup(soundGroupName)!.Mute;
+
     [Fact]
     public void SoundSwitch_MutesEveryGroupAtOnce_AndStaysOffAfterARestart()
     {
-        Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
+        Assert.False(IsMuted(DataSystem.SoundEffectName));
         Game.System.SetSound();
-        Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
-        Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
+        Assert.True(IsMuted(DataSystem.SoundEffectName));
+        Assert.True(IsMuted(DataSystem.BackGroundSoundName));
         Assert.Equal(0, Game.Store.GetInt("<Root>.isSound"));
 
         Restart();
         Assert.False(Game.System.IsSound);
-        Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
-        Assert.True(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
+        Assert.True(IsMuted(DataSystem.SoundEffectName));
+        Assert.True(IsMuted(DataSystem.BackGroundSoundName));
         Game.System.SetSound(true);
-        Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.SoundEffectName));
-        Assert.False(EconomyHost.IsSoundGroupMuted(DataSystem.BackGroundSoundName));
+        Assert.False(IsMuted(DataSystem.SoundEffectName));
+        Assert.False(IsMuted(DataSystem.BackGroundSoundName));
     }
 
     [Fact]
     public void VibrationOff_PlaysNothing_NotEvenTheStartUpTickAfterARestart()
     {
-        var haptics = new RecordingHapticDevice();
-        HapticDevices.Current = haptics;
+        // The start-up tick of the first run is counted too.
+        int start = Haptics.CountOf(HapticPreset.Selection);
         Game.System.PlayVibrate(HapticPreset.Selection);
         Game.System.SetVibration();
         Game.System.PlayVibrate(HapticPreset.Selection);
 
-        Assert.Equal(1, haptics.CountOf(HapticPreset.Selection));
+        Assert.Equal(start + 1, Haptics.CountOf(HapticPreset.Selection));
         Assert.Equal(0, Game.Store.GetInt("<Root>.isVibration", 1));
 
         Restart();
         Game.System.PlayVibrate(HapticPreset.Selection);
-        Assert.Equal(1, haptics.CountOf(HapticPreset.Selection));
+        Assert.Equal(start + 1, Haptics.CountOf(HapticPreset.Selection));
         Game.System.SetVibration();
         Game.System.PlayVibrate(HapticPreset.Selection);
-        Assert.Equal(2, haptics.CountOf(HapticPreset.Selection));
+        Assert.Equal(start + 2, Haptics.CountOf(HapticPreset.Selection));
     }
 
     [Fact]

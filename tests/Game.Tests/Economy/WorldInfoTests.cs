@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
@@ -185,7 +186,7 @@ public sealed class WorldInfoTests : EconomyFixture
     {
         float hp = World.GetBrickAllHp(World.CurrentBuildingID);
         Assert.Equal(12f, hp);
-        Assert.Equal(3f, hp / EconomyHost.Settings.StoneGetMaterialCount);
+        Assert.Equal(3f, hp / Lauch.App.StoneGetMaterialCount);
     }
 
     [Fact]

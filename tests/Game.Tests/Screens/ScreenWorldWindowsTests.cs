@@ -22,12 +22,7 @@ public sealed class ScreenWorldWindowsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TheGameTakesTheRequests_AndGivesThemBackWhenItEnds()
-    {
-        Assert.IsType<ScreenWorldWindows>(WorldWindows.Current);
-        _game.Dispose();
-        Assert.Same(WorldWindows.None, WorldWindows.Current);
-    }
+    public void TheGameTakesTheRequests() => Assert.IsType<ScreenWorldWindows>(Lauch.WorldWindows);
 
     /// <summary>
     /// Plays with the guide on until its hint has stayed for a while and gone again, at most two minutes of game

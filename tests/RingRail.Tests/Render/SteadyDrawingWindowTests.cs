@@ -39,10 +39,9 @@ public sealed class SteadyDrawingWindowTests
         using var folder = new TempFolder();
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Saves", "mid-game.json"), Path.Combine(folder.Path, PreferenceStore.FileName));
         var clock = new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
-        var previousClock = GameClock.Current;
-        GameClock.Current = clock;
-        GameRandom.Reset(Seed);
         var loop = new GameLoop();
+        loop.Scene.Services.Add<IGameClock>(clock);
+        GameRandom.Reset(Seed);
         var host = new DesktopHost(loop, new DesktopHostOptions { Resizable = false });
         try
         {
@@ -83,7 +82,6 @@ public sealed class SteadyDrawingWindowTests
         {
             loop.Shutdown();
             host.Close();
-            GameClock.Current = previousClock;
         }
     }
 

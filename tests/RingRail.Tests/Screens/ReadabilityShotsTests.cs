@@ -137,7 +137,7 @@ public sealed class ReadabilityShotsTests
             switch (shot)
             {
                 case "hint":
-                    EconomyHost.ShowMessage(Lauch.Localization.GetString(HoldHint.Key));
+                    Lauch.Messages.Show(Lauch.Localization.GetString(HoldHint.Key));
                     break;
                 case "late":
                     var builds = Lauch.World.WorldInfo.Builds;

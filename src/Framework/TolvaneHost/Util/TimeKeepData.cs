@@ -1,3 +1,4 @@
+using RingRail.Engine.Core;
 using Tolvane;
 
 namespace TolvaneHost.Util;
@@ -14,6 +15,9 @@ public sealed class TimeKeepData : IReference
         OnClock = 1,
         End = 2,
     }
+
+    // The scaled time of the scene that runs the base component, found once when the timer is made.
+    private GameTime? m_Time;
 
     /// <summary>Game time in seconds when the clock was started.</summary>
     public float StartTime { get; set; }
@@ -35,7 +39,7 @@ public sealed class TimeKeepData : IReference
                 case TimeType.End:
                     return 1f;
             }
-            float elapsed = GameClock.Now - StartTime;
+            float elapsed = Now - StartTime;
             if (elapsed >= AllTime)
             {
                 // Also covers a zero-length timer, which would otherwise divide zero by zero.
@@ -58,7 +62,7 @@ public sealed class TimeKeepData : IReference
                 case TimeType.Init:
                     return 0f;
             }
-            float elapsed = GameClock.Now - StartTime;
+            float elapsed = Now - StartTime;
             if (AllTime > elapsed)
             {
                 return elapsed;
@@ -70,11 +74,17 @@ public sealed class TimeKeepData : IReference
 
     public float LeftTime => AllTime - DurationTime;
 
+    // Seconds of scaled game time since the scene started; 0 while no base component is running.
+    private float Now => m_Time == null ? 0f : (float)m_Time.Time;
+
+    private static GameTime? RunningTime() => GameEntry.GetComponent<BaseComponent>()?.Time;
+
     /// <summary>A timer of the given length, running from now when isStart is set.</summary>
     public static TimeKeepData Create(float allTime, bool isStart)
     {
         var data = ReferencePool.Acquire<TimeKeepData>();
-        data.StartTime = isStart ? GameClock.Now : 0f;
+        data.m_Time = RunningTime();
+        data.StartTime = isStart ? data.Now : 0f;
         data.AllTime = allTime;
         data.Type = isStart ? TimeType.OnClock : TimeType.Init;
         return data;
@@ -82,12 +92,14 @@ public sealed class TimeKeepData : IReference
 
     public void StartClock()
     {
-        StartTime = GameClock.Now;
+        m_Time ??= RunningTime();
+        StartTime = Now;
         Type = TimeType.OnClock;
     }
 
     public void Clear()
     {
+        m_Time = null;
         StartTime = 0f;
         AllTime = 0f;
         Type = TimeType.Init;

@@ -145,8 +145,6 @@ public sealed class ProcedurePreload : ProcedureSubscriberBase
 
     private void LoadData()
     {
-        Lauch.SystemSet = Lauch.Data.GetData<DataSystem>();
-        Lauch.Advertising = Lauch.Data.GetData<DataAdvertising>();
         // The main procedure takes the background down once the worlds are shown.
         isHideLoading = false;
         Lauch.InitData();

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using Tolvane;
@@ -180,7 +181,7 @@ public sealed class AdvertisingInterstitial : BaseAdvertisingInfo
 
     private static T Bind<T>(string name) where T : Variable, new()
     {
-        var node = EconomyHost.GetOrAddNode(Utility.Text.Format(DataAdvertising.AdverstisingStr, name), null);
+        var node = Lauch.DataNode.GetOrAddNode(Utility.Text.Format(DataAdvertising.AdverstisingStr, name), null);
         if (node.GetData() is T existing)
         {
             return existing;

@@ -54,12 +54,12 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
         }
         if (!m_Services.IsRewardedAdReady)
         {
-            EconomyHost.ShowMessage(GameTexts.Get(NotReadyMessage));
+            Lauch.Messages.Show(GameTexts.Get(NotReadyMessage));
             return;
         }
         m_Services.ShowRewardedAd(adType, () =>
         {
-            EconomyHost.Fire(this, ShowWatchADSuccessEventArg.Create(adType, AdvertisingType.Reward));
+            Lauch.Event.Fire(this, ShowWatchADSuccessEventArg.Create(adType, AdvertisingType.Reward));
             Complete();
         });
     }
@@ -78,7 +78,7 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
         {
             return known.Counter;
         }
-        var node = EconomyHost.GetOrAddNode(nodeName, null);
+        var node = Lauch.DataNode.GetOrAddNode(nodeName, null);
         if (node.GetData() is not DayResetData counter)
         {
             counter = DayResetData.Create(node.FullName, int.MaxValue);
@@ -92,5 +92,5 @@ public sealed class AdvertisingRewardADInfo : BaseAdvertisingInfo
     public void Detach() => m_Services.RewardedAdLoaded -= OnRewardedAdLoaded;
 
     private void OnRewardedAdLoaded() =>
-        EconomyHost.Fire(this, ShowAdvertisingLoadSuccessArg.Create(AdvertisingType.Reward));
+        Lauch.Event.Fire(this, ShowAdvertisingLoadSuccessArg.Create(AdvertisingType.Reward));
 }

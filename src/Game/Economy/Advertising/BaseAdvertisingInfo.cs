@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -31,7 +32,7 @@ public abstract class BaseAdvertisingInfo
 
     /// <summary>True when this kind's flag, the global no-ads flag or the pass function says so.</summary>
     public virtual bool CanPassAdvertising() =>
-        CanPassInfo.Value || EconomyHost.GetData<DataAdvertising>().PassAdvertising || m_PassFun();
+        CanPassInfo.Value || Lauch.Data.GetData<DataAdvertising>().PassAdvertising || m_PassFun();
 
     public void SetPassFun(Func<bool>? passFun) => m_PassFun = passFun ?? NeverPass;
 }

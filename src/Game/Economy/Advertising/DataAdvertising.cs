@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
@@ -57,11 +58,11 @@ public sealed class DataAdvertising : Data
     {
         Log.Info("Load DataAdvertising");
         IsLoaded = true;
-        var passNode = EconomyHost.GetOrAddNode(Utility.Text.Format(AdverstisingStr, PassAdvertisingStr), null);
+        var passNode = Lauch.DataNode.GetOrAddNode(Utility.Text.Format(AdverstisingStr, PassAdvertisingStr), null);
         m_PassAdvertising = BindableBoolSave.Create(passNode.FullName, false);
         passNode.SetData(m_PassAdvertising);
 
-        var services = PublisherServices.Current;
+        var services = Lauch.Publisher;
         m_AdvertisingRewardADInfo?.Detach();
         m_AdvertisingInterstitial = new AdvertisingInterstitial(services);
         m_AdvertisingRewardADInfo = new AdvertisingRewardADInfo(services);
@@ -80,7 +81,7 @@ public sealed class DataAdvertising : Data
     /// <summary>A daily counter with a maximum of 10 uses at the node "Adverstising_{key}".</summary>
     public DayResetData AddDayResetData(string key)
     {
-        var node = EconomyHost.GetOrAddNode(Utility.Text.Format(AdverstisingStr, key), null);
+        var node = Lauch.DataNode.GetOrAddNode(Utility.Text.Format(AdverstisingStr, key), null);
         var data = DayResetData.Create(node.FullName, DayResetMaxCount);
         node.SetData(data);
         return data;
@@ -135,7 +136,7 @@ public sealed class DataAdvertising : Data
         AddDayResetData(CompoundCountADKey);
         AddDayResetData(SizeUpADKey);
         AddDayResetData(FireCountADKey);
-        m_NoAdBuffActive ??= static () => EconomyHost.GetData<DataBuff>().CheckActive(BuffType.NoAD);
+        m_NoAdBuffActive ??= static () => Lauch.Data.GetData<DataBuff>().CheckActive(BuffType.NoAD);
         AddPassFun(AdvertisingType.InterstitialAD, m_NoAdBuffActive);
         AddPassFun(AdvertisingType.Reward, m_NoAdBuffActive);
     }

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Clock;
 using Tolvane;
 using Tolvane.Data;
@@ -51,7 +52,7 @@ public sealed class DayResetData : Variable
     public void CheckData()
     {
         long last = LastTime.Value;
-        var now = GameClock.Now;
+        var now = Lauch.Clock.Now;
         if (last != 0L && new DateTime(last).Date == now.Date)
         {
             return;
@@ -63,7 +64,7 @@ public sealed class DayResetData : Variable
     public void AddUseCount()
     {
         CurrentCount.Value = CurrentCount.Value + 1;
-        long now = GameClock.NowTicks;
+        long now = Lauch.Clock.Now.Ticks;
         LastTime.Value = now;
         LastRecrdTime.Value = now;
     }

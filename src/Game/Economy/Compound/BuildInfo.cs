@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -63,11 +64,11 @@ public sealed class BuildInfo : DataNodeVariable
     {
         bool wasBuilded = CurrentBuildType == BuildType.Builded;
         CurrentBuildCountData.Value = CurrentBuildCount + count;
-        EconomyHost.Fire(this, ShowBuildProgressEventArg.Create(BuildID, count));
+        Lauch.Event.Fire(this, ShowBuildProgressEventArg.Create(BuildID, count));
         // Pieces still in the air land after completion; they count, but must not complete it again.
         if (!wasBuilded && CurrentBuildType == BuildType.Builded)
         {
-            EconomyHost.Fire(this, ShowBuildSuccessEventArg.Create(BuildID));
+            Lauch.Event.Fire(this, ShowBuildSuccessEventArg.Create(BuildID));
             LogComplete();
         }
     }
@@ -77,11 +78,11 @@ public sealed class BuildInfo : DataNodeVariable
     {
         bool wasBuilded = CurrentBuildType == BuildType.Builded;
         CurrentBuildCountData.Value = BuildMaxCount;
-        EconomyHost.Fire(this, ShowBuildProgressEventArg.Create(BuildID, 0));
+        Lauch.Event.Fire(this, ShowBuildProgressEventArg.Create(BuildID, 0));
         if (!wasBuilded && CurrentBuildType == BuildType.Builded)
         {
             LogComplete();
-            EconomyHost.Fire(this, ShowBuildSuccessEventArg.Create(BuildID));
+            Lauch.Event.Fire(this, ShowBuildSuccessEventArg.Create(BuildID));
         }
     }
 
@@ -104,6 +105,6 @@ public sealed class BuildInfo : DataNodeVariable
     private void LogComplete()
     {
         int worldId = ParentDataNode?.GetData<WorldInfo>()?.WorldID ?? 0;
-        Log.Info("worldID:{0} buildID:{1} BuildComplete time:{2}", worldId, BuildID, EconomyHost.GamePlayTime);
+        Log.Info("worldID:{0} buildID:{1} BuildComplete time:{2}", worldId, BuildID, Lauch.Base.GamePlayTime);
     }
 }

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -30,7 +31,7 @@ public static class ConstClassValue
     public const int LoadMaterialTrainID = -2;
 
     /// <summary>Template number of a world: world numbers cycle through the templates.</summary>
-    public static int GetWorldTemplateID(int worldID) => WorldFormulas.WorldTemplateId(worldID, EconomyHost.Settings.MaxWorldCount);
+    public static int GetWorldTemplateID(int worldID) => WorldFormulas.WorldTemplateId(worldID, Lauch.App.MaxWorldCount);
 
     /// <summary>The world entity's asset name, "World{template}".</summary>
     public static string GetWorldStr(int worldID) => Utility.Text.Format(WorldStr, GetWorldTemplateID(worldID));

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
 using Tolvane;
@@ -51,10 +52,10 @@ public sealed class DataWorld : Data
         CurrentWorldID.Value = CurrentWorldID.Value + 1;
         string oldKey = WorldInfo.Key;
         WorldInfo = null!;
-        EconomyHost.RemoveNode(oldKey);
+        Lauch.DataNode.RemoveNode(oldKey);
         WorldInfo = WorldInfo.Create(CurrentWorldID.Value, null);
 
-        var buried = EconomyHost.GetData<DataBuriedEvent>();
+        var buried = Lauch.Data.GetData<DataBuriedEvent>();
         buried.TrackCustomEvent("FactoryUnlock", (CurrentWorldID.Value - 1).ToString("D4", System.Globalization.CultureInfo.InvariantCulture));
         buried.LevelTotalEvent();
     }

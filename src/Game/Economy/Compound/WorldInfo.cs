@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
@@ -132,7 +133,7 @@ public sealed class WorldInfo : DataNodeVariable
         AddLevelData.UpLevel(1);
         var count = m_ItemCounts[itemID - 1];
         count.Value = count.Value + 1;
-        EconomyHost.Fire(this, ShowCreateBallEventArg.Create(itemID, WorldID));
+        Lauch.Event.Fire(this, ShowCreateBallEventArg.Create(itemID, WorldID));
     }
 
     /// <summary>Performs one merge: three items of the lowest mergeable level become one of the next.</summary>
@@ -149,7 +150,7 @@ public sealed class WorldInfo : DataNodeVariable
         to.Value = to.Value + 1;
         CompoundLevelData.UpLevel(1);
         MaxCompoundID.Value = Math.Max(MaxCompoundID.Value, level + 1);
-        EconomyHost.Fire(this, ShowCompoundBallEventArg.Create(level, level + 1, WorldID));
+        Lauch.Event.Fire(this, ShowCompoundBallEventArg.Create(level, level + 1, WorldID));
     }
 
     public void CapacityUp() => CapacityData.UpLevel(1);
@@ -195,7 +196,7 @@ public sealed class WorldInfo : DataNodeVariable
         return sum;
     }
 
-    public float GetTrainSpeed() => EconomyHost.Settings.InitTrainSpeed * BuffMultiplier(BuffType.Speed);
+    public float GetTrainSpeed() => Lauch.App.InitTrainSpeed * BuffMultiplier(BuffType.Speed);
 
     /// <summary>Load capacity at a capacity level, doubled while the capacity buff runs.</summary>
     public float GetCapacityMax(int level, string useData) => WorldFormulas.CapacityMax(level, BuffMultiplier(BuffType.Capacity));
@@ -304,17 +305,17 @@ public sealed class WorldInfo : DataNodeVariable
 
     private static float BuffMultiplier(BuffType type)
     {
-        var buff = EconomyHost.GetData<DataBuff>();
+        var buff = Lauch.Data.GetData<DataBuff>();
         return buff.CheckActive(type) ? 1f + buff.GetBuffRatio(type) : 1f;
     }
 
     private void Build()
     {
-        var settings = EconomyHost.Settings;
+        var settings = Lauch.App;
         ItemMaxCount = settings.ItemMaxLevel;
         CompoundCount = DefaultCompoundCount;
         MaxCapacityLevel = CapacityMaxLevel;
-        EconomyHost.GetData<DataFlyGold>().SetNewWorldKey(WorldID);
+        Lauch.Data.GetData<DataFlyGold>().SetNewWorldKey(WorldID);
 
         GoldData = GoodInfo.Create(Utility.Text.Format(ConstClassValue.CompoundGoldStr, WorldID), GoodType.Gold, 0d);
         AddLevelData = GrowUpdataWithGood.Create(ConstClassValue.AddKey, 0, GrowUpdata.NoMaxLevel, SelfDataNode, null, m_GetAddUpCost, GoldData);

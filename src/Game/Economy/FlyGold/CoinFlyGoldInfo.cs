@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Host;
 
@@ -15,7 +16,7 @@ public sealed class CoinFlyGoldInfo : FlyGoldDatInfo
     public static CoinFlyGoldInfo CreateCustomFlyGold(int rewardID, float leftTime)
     {
         var data = Create<CoinFlyGoldInfo>(rewardID, leftTime);
-        data.ProduceSpeedSec = EconomyHost.GetData<DataWorld>().GetProduceSpeedSec();
+        data.ProduceSpeedSec = Lauch.Data.GetData<DataWorld>().GetProduceSpeedSec();
         data.Count = RewardConfigLookup.GetFirstRewardCount(rewardID);
         return data;
     }

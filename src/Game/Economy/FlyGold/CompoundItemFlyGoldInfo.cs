@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Host;
 
@@ -11,7 +12,7 @@ public sealed class CompoundItemFlyGoldInfo : FlyGoldDatInfo
     public static CompoundItemFlyGoldInfo CreateItemFlyGold(int rewardID, float leftTime)
     {
         var data = Create<CompoundItemFlyGoldInfo>(rewardID, leftTime);
-        data.ItemID = EconomyHost.GetData<DataWorld>().WorldInfo.MaxCompoundID.Value;
+        data.ItemID = Lauch.Data.GetData<DataWorld>().WorldInfo.MaxCompoundID.Value;
         return data;
     }
 

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
@@ -65,19 +66,19 @@ public sealed class DataFlyGold : Data
     {
         CurrentFlyGoldWorldInfo?.Leave();
         var info = FlyGoldWorldInfo.Create(worldID.ToString(System.Globalization.CultureInfo.InvariantCulture), null,
-            EconomyHost.Settings.FlyGoldIntervalTime, m_CanFlyStart, m_GetRandomFlyRewardInfo);
+            Lauch.App.FlyGoldIntervalTime, m_CanFlyStart, m_GetRandomFlyRewardInfo);
         flyGoldWorldInfoList.Add(info);
     }
 
     /// <summary>Offers are scheduled only while a rewarded advertisement is ready.</summary>
-    public bool CanFlyStart() => EconomyHost.GetData<DataAdvertising>().RewardADReady();
+    public bool CanFlyStart() => Lauch.Data.GetData<DataAdvertising>().RewardADReady();
 
     /// <summary>Draws a new offer from the rows whose reward can be granted now, or none.</summary>
     public FlyGoldDatInfo? GetRandomFlyRewardInfo(string key)
     {
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
         m_KeptRows.Clear();
-        var rows = EconomyHost.GetFlyGoldRows();
+        var rows = ConfigRows.FlyGold(Lauch.DataTable);
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
@@ -98,7 +99,7 @@ public sealed class DataFlyGold : Data
         }
         var picked = m_KeptRows[Random.Next(0, m_KeptRows.Count)];
         m_KeptRows.Clear();
-        return CreateOffer(picked.RewardID, EconomyHost.Settings.FlyGoldWaitTime);
+        return CreateOffer(picked.RewardID, Lauch.App.FlyGoldWaitTime);
     }
 
     public void SetFlyGoldInfoState(FlyGoldDatInfo data, FlyState state) => ChangeFlyGoldInfoState(data, state);
@@ -120,7 +121,7 @@ public sealed class DataFlyGold : Data
     public void GetReward(FlyGoldDatInfo data)
     {
         var kind = RewardConfigLookup.GetFirstRewardType(data.RewardID);
-        var buff = EconomyHost.GetData<DataBuff>();
+        var buff = Lauch.Data.GetData<DataBuff>();
         switch (kind)
         {
             case RewardType.BoostBuff:
@@ -136,10 +137,10 @@ public sealed class DataFlyGold : Data
                 buff.AddBuffTime(BuffType.Auto, TimeOf(data));
                 break;
             case RewardType.TimeGold when data is CoinFlyGoldInfo coin:
-                EconomyHost.GetData<DataWorld>().WorldInfo.GoldData.AddCount(Math.Ceiling(coin.ProduceSpeedSec * coin.Count), string.Empty);
+                Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.AddCount(Math.Ceiling(coin.ProduceSpeedSec * coin.Count), string.Empty);
                 break;
             case RewardType.CompoundAdd when data is CompoundItemFlyGoldInfo item:
-                EconomyHost.GetData<DataWorld>().WorldInfo.GeneraItem(item.ItemID);
+                Lauch.Data.GetData<DataWorld>().WorldInfo.GeneraItem(item.ItemID);
                 break;
             default:
                 Log.Error("rewardType:{0} is not deal", kind.ToString());
@@ -150,7 +151,7 @@ public sealed class DataFlyGold : Data
     /// <summary>Debug: adds an offer of the first row with that reward kind at once.</summary>
     public void GM_AddFlyGold(RewardType rewardType)
     {
-        var rows = EconomyHost.GetFlyGoldRows();
+        var rows = ConfigRows.FlyGold(Lauch.DataTable);
         for (int i = 0; i < rows.Count; i++)
         {
             int rewardID = rows[i].RewardID;
@@ -158,7 +159,7 @@ public sealed class DataFlyGold : Data
             {
                 continue;
             }
-            float wait = EconomyHost.Settings.FlyGoldWaitTime;
+            float wait = Lauch.App.FlyGoldWaitTime;
             var offer = CreateOffer(rewardID, wait) ?? FlyGoldDatInfo.Create(rewardID, wait);
             CurrentFlyGoldWorldInfo?.AddFlyReward(offer);
             return;

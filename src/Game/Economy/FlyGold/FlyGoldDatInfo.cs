@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -38,7 +39,7 @@ public class FlyGoldDatInfo : IReference
                 return;
             }
             m_State = value;
-            EconomyHost.Fire(this, ShowFlyGoldStateChangeEvent.Create(this));
+            Lauch.Event.Fire(this, ShowFlyGoldStateChangeEvent.Create(this));
             Log.Debug("flygold rewardID:{0} state is change m_State:{1}", RewardID, m_State);
             LogState(m_State);
         }

@@ -1,3 +1,5 @@
+using RingRail.Game.App;
+using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.Host;
 using TolvaneHost;
@@ -9,7 +11,7 @@ public static class RewardConfigLookup
 {
     public static RewardType GetFirstRewardType(int rewardID)
     {
-        var row = EconomyHost.GetRewardRow(rewardID);
+        var row = ConfigRows.Reward(Lauch.DataTable, rewardID);
         if (row == null)
         {
             Log.Error("rewardID:{0} is not find", rewardID);
@@ -20,7 +22,7 @@ public static class RewardConfigLookup
 
     public static double GetFirstRewardCount(int rewardID)
     {
-        var row = EconomyHost.GetRewardRow(rewardID);
+        var row = ConfigRows.Reward(Lauch.DataTable, rewardID);
         if (row == null)
         {
             Log.Error("rewardID:{0} is not find", rewardID);

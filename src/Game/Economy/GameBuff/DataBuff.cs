@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Host;
 using Tolvane;
@@ -49,7 +50,7 @@ public sealed class DataBuff : Data
         {
             return;
         }
-        var node = EconomyHost.GetOrAddNode(Utility.Text.Format(BuffStr, name), null);
+        var node = Lauch.DataNode.GetOrAddNode(Utility.Text.Format(BuffStr, name), null);
         node.SetData<VarString>(name);
         var endNode = node.GetOrAddChild(BuffEndTimeStr);
         var endTime = BindableLongSave.Create(endNode.FullName, 0L, 0L, SavedLimits.MaxTicks);
@@ -66,7 +67,7 @@ public sealed class DataBuff : Data
             Log.Error("CheckActive not find buffType:{0}", buffType.ToString());
             return false;
         }
-        return GameClock.NowTicks < endTime.Value;
+        return Lauch.Clock.Now.Ticks < endTime.Value;
     }
 
     public float GetBuffRatio(BuffType buffType)
@@ -98,7 +99,7 @@ public sealed class DataBuff : Data
             Log.Error("AddBuffTime not find buffType:{0}", buffType.ToString());
             return;
         }
-        long now = GameClock.NowTicks;
+        long now = Lauch.Clock.Now.Ticks;
         long start = Math.Max(now, endTime.Value);
         endTime.Value = start + (long)(addTime * (double)TimeSpan.TicksPerSecond);
     }

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -35,7 +36,7 @@ public sealed class DataGood : Data
         {
             key = CurrentKey?.Value ?? GoodDefaultKey;
         }
-        return EconomyHost.GetNode(GoodInfo.GetName(key, type))?.GetData<GoodInfo>();
+        return Lauch.DataNode.GetNode(GoodInfo.GetName(key, type))?.GetData<GoodInfo>();
     }
 
     public double GetCount(GoodType type, string key) => GetGoodInfo(type, key)?.Count ?? 0d;

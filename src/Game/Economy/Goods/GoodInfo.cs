@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -43,7 +44,7 @@ public sealed class GoodInfo : DataNodeVariable
     public void AddCount(double count, string changeType)
     {
         CountData.Value = CountData.Value + count;
-        EconomyHost.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, GoodType, changeType));
+        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, GoodType, changeType));
     }
 
     public void CostPrize(double count, string changeType) => AddCount(-count, changeType);
@@ -52,7 +53,7 @@ public sealed class GoodInfo : DataNodeVariable
     public void SetCount(double count)
     {
         CountData.Value = count;
-        EconomyHost.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, GoodType, "Set"));
+        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, GoodType, "Set"));
     }
 
     public bool CheckEnoughCount(double count) => count <= Count;

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -25,7 +26,7 @@ public class GrowUpdataWithGood : GrowUpdata
     public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, int maxLevel, IDataNode? parentNode,
         Func<int, string, float>? getGrowUpValueFun, Func<int, GoodType, GoodStruct> getGrowUpLevelCostFun, GoodType prizeType) =>
         Create(growUpName, defalutLevel, maxLevel, parentNode, getGrowUpValueFun, getGrowUpLevelCostFun,
-            EconomyHost.GetData<DataGood>().GetGoodInfo(prizeType, string.Empty));
+            Lauch.Data.GetData<DataGood>().GetGoodInfo(prizeType, string.Empty));
 
     public static GrowUpdataWithGood Create(string growUpName, int defalutLevel, int maxLevel, IDataNode? parentNode,
         Func<int, string, float>? getGrowUpValueFun, Func<int, GoodType, GoodStruct> getGrowUpLevelCostFun, GoodInfo? goodInfo)

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
@@ -17,7 +18,7 @@ public sealed class UnlockDataWithGood : UnlockData
     public static UnlockDataWithGood Create(string unlockName, bool defaultUnlock, IDataNode? parentNode,
         Func<GoodType, GoodStruct> getUnlockCostFun, GoodType prizeType) =>
         Create(unlockName, defaultUnlock, parentNode, getUnlockCostFun,
-            EconomyHost.GetData<DataGood>().GetGoodInfo(prizeType, string.Empty));
+            Lauch.Data.GetData<DataGood>().GetGoodInfo(prizeType, string.Empty));
 
     public static UnlockDataWithGood Create(string unlockName, bool defaultUnlock, IDataNode? parentNode,
         Func<GoodType, GoodStruct> getUnlockCostFun, GoodInfo? goodInfo)

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Services;
 using Tolvane;
 using Tolvane.Data;
@@ -21,7 +22,7 @@ public sealed class DataBuriedEvent : Data
     public override void Load()
     {
         Log.Info("Load DataBuriedEvent");
-        if (Host.EconomyHost.GetData<DataSystem>().IsFirstLogin)
+        if (Lauch.Data.GetData<DataSystem>().IsFirstLogin)
         {
             LevelTotalEvent();
             TrackCustomEvent(FactoryUnlockEvent, 0.ToString("D4", System.Globalization.CultureInfo.InvariantCulture));
@@ -32,22 +33,22 @@ public sealed class DataBuriedEvent : Data
     {
     }
 
-    public void LevelTotalEvent() => PublisherServices.Current.LevelTotalEvent();
+    public void LevelTotalEvent() => Lauch.Publisher.LevelTotalEvent();
 
     public void TrackCustomEvent(string eventName, string eventProperties) =>
-        PublisherServices.Current.TrackCustomEvent(eventName, [eventProperties]);
+        Lauch.Publisher.TrackCustomEvent(eventName, [eventProperties]);
 
     public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties) =>
-        PublisherServices.Current.TrackCustomEvent(eventName, eventProperties);
+        Lauch.Publisher.TrackCustomEvent(eventName, eventProperties);
 
-    public void GameLevelEvent(int worldID, int level) => PublisherServices.Current.GameLevelEvent(worldID, level);
+    public void GameLevelEvent(int worldID, int level) => Lauch.Publisher.GameLevelEvent(worldID, level);
 
-    public void GameSuccess(int level, string score) => PublisherServices.Current.GameFinished(true, level, score);
+    public void GameSuccess(int level, string score) => Lauch.Publisher.GameFinished(true, level, score);
 
     /// <summary>A score of 0 means no score.</summary>
     public void GameSuccess(int level, int score) => GameSuccess(level, ScoreText(score));
 
-    public void GameFailed(int level, string score) => PublisherServices.Current.GameFinished(false, level, score);
+    public void GameFailed(int level, string score) => Lauch.Publisher.GameFinished(false, level, score);
 
     public void GameFailed(int level, int score) => GameFailed(level, ScoreText(score));
 

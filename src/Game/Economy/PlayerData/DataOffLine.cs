@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Host;
 using Tolvane;
@@ -39,7 +40,7 @@ public sealed class DataOffLine : Data
     {
         Log.Info("Load DataOffLine");
         IsLoaded = true;
-        var node = EconomyHost.GetOrAddNode(OffLineKey, null);
+        var node = Lauch.DataNode.GetOrAddNode(OffLineKey, null);
         m_LastLoginTime = BindableLongSave.Create(OffLineKey, 0L, 0L, SavedLimits.MaxTicks);
         node.SetData(m_LastLoginTime);
         OfflineSec = GetOfflineSec();
@@ -59,7 +60,7 @@ public sealed class DataOffLine : Data
         {
             return 0L;
         }
-        return (GameClock.NowTicks - saved) / TimeSpan.TicksPerSecond;
+        return (Lauch.Clock.Now.Ticks - saved) / TimeSpan.TicksPerSecond;
     }
 
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -78,7 +79,7 @@ public sealed class DataOffLine : Data
         {
             return;
         }
-        long now = GameClock.NowTicks;
+        long now = Lauch.Clock.Now.Ticks;
         // Offline time is counted in whole seconds, so a write per second loses nothing and keeps
         // the frame free of the text the saved value is stored as.
         if (now / TimeSpan.TicksPerSecond == m_LastLoginTime.Value / TimeSpan.TicksPerSecond)

@@ -1,3 +1,5 @@
+using RingRail.Game.App;
+using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Host;
 using Tolvane;
@@ -18,7 +20,7 @@ public sealed class DataSignIn : Data
     private BindableIntSave? m_SiginDayInfo;
 
     public SiginState SiginState =>
-        m_LastSigininTime != null && m_LastSigininTime.Value != 0L && new DateTime(m_LastSigininTime.Value).Date == GameClock.Now.Date
+        m_LastSigininTime != null && m_LastSigininTime.Value != 0L && new DateTime(m_LastSigininTime.Value).Date == Lauch.Clock.Now.Date
             ? SiginState.SignIned
             : SiginState.Init;
 
@@ -34,7 +36,7 @@ public sealed class DataSignIn : Data
             {
                 return SiginCount + 1;
             }
-            return SiginCount == 0 ? EconomyHost.SignInDayCount : SiginCount;
+            return SiginCount == 0 ? ConfigRows.SignInDayCount(Lauch.DataTable) : SiginCount;
         }
     }
 
@@ -46,10 +48,10 @@ public sealed class DataSignIn : Data
     public override void Load()
     {
         Log.Info("Load DataSignIn");
-        var timeNode = EconomyHost.GetOrAddNode(lastSigininTimeStr, null);
+        var timeNode = Lauch.DataNode.GetOrAddNode(lastSigininTimeStr, null);
         m_LastSigininTime = BindableLongSave.Create(timeNode.FullName, 0L, 0L, SavedLimits.MaxTicks);
         timeNode.SetData(m_LastSigininTime);
-        var dayNode = EconomyHost.GetOrAddNode(SiginDayInfoStr, null);
+        var dayNode = Lauch.DataNode.GetOrAddNode(SiginDayInfoStr, null);
         m_SiginDayInfo = BindableIntSave.Create(dayNode.FullName, 0, 0, SavedLimits.MaxCounter);
         dayNode.SetData(m_SiginDayInfo);
     }
@@ -69,9 +71,9 @@ public sealed class DataSignIn : Data
             Log.Warning("已经签到过不能在签到");
             return;
         }
-        m_LastSigininTime.Value = GameClock.NowTicks;
+        m_LastSigininTime.Value = Lauch.Clock.Now.Ticks;
         int count = m_SiginDayInfo.Value + 1;
-        m_SiginDayInfo.Value = count >= EconomyHost.SignInDayCount ? 0 : count;
+        m_SiginDayInfo.Value = count >= ConfigRows.SignInDayCount(Lauch.DataTable) ? 0 : count;
     }
 
     public void ClearSignin()

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Host;
 using Tolvane;
@@ -37,7 +38,7 @@ public sealed class DataSpin : Data
     public override void Load()
     {
         Log.Info("Load DataSpin");
-        var node = EconomyHost.GetOrAddNode(spinFirstStr, null);
+        var node = Lauch.DataNode.GetOrAddNode(spinFirstStr, null);
         m_SpinIsFirst = BindableBoolSave.Create(node.FullName, true);
         node.SetData(m_SpinIsFirst);
     }
@@ -48,7 +49,7 @@ public sealed class DataSpin : Data
 
     public SpinConfigInfo? GetSpinConfigInfo(int id)
     {
-        var rows = EconomyHost.GetSpinRows();
+        var rows = ConfigRows.Spin(Lauch.DataTable);
         for (int i = 0; i < rows.Count; i++)
         {
             if (rows[i].ID == id)
@@ -62,7 +63,7 @@ public sealed class DataSpin : Data
     /// <summary>A row of the spin table drawn uniformly, or null for an empty table.</summary>
     public SpinConfigInfo? GetReward()
     {
-        var rows = EconomyHost.GetSpinRows();
+        var rows = ConfigRows.Spin(Lauch.DataTable);
         return rows.Count == 0 ? null : rows[Random.Next(0, rows.Count)];
     }
 }

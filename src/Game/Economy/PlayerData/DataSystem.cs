@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using Tolvane;
@@ -65,11 +66,11 @@ public sealed class DataSystem : Data
         // The start-up tick waits for the saved switch: with vibration off the device stays still.
         PlayVibrate(HapticPreset.Selection);
 
-        bool firstLogin = EconomyHost.Setting.GetBool(isFirstLoginStr, true);
+        bool firstLogin = Lauch.Setting.GetBool(isFirstLoginStr, true);
         m_IsFirstLogin = ReferencePool.Acquire<VarBoolean>();
         m_IsFirstLogin.Value = firstLogin;
-        EconomyHost.GetOrAddNode(isFirstLoginStr, null).SetData(m_IsFirstLogin);
-        EconomyHost.Setting.SetBool(isFirstLoginStr, false);
+        Lauch.DataNode.GetOrAddNode(isFirstLoginStr, null).SetData(m_IsFirstLogin);
+        Lauch.Setting.SetBool(isFirstLoginStr, false);
 
         m_IsSound = CreateSwitch(isSoundStr);
         m_OnSoundChanged ??= ApplySound;
@@ -94,16 +95,16 @@ public sealed class DataSystem : Data
     {
         if (Vibration)
         {
-            HapticDevices.Current.Play(presetType);
+            Lauch.Haptics.Play(presetType);
         }
     }
 
     /// <summary>Asks for the store-rating prompt.</summary>
-    public void GoToLike() => PublisherServices.Current.ShowRatingPrompt();
+    public void GoToLike() => Lauch.Publisher.ShowRatingPrompt();
 
     private static BindableBoolSave CreateSwitch(string name)
     {
-        var node = EconomyHost.GetOrAddNode(name, null);
+        var node = Lauch.DataNode.GetOrAddNode(name, null);
         var value = BindableBoolSave.Create(node.FullName, true);
         node.SetData(value);
         return value;
@@ -112,7 +113,16 @@ public sealed class DataSystem : Data
     // Sound off means silence: the music goes with the effects.
     private static void ApplySound(bool isSound)
     {
-        EconomyHost.MuteSoundGroup(SoundEffectName, !isSound);
-        EconomyHost.MuteSoundGroup(BackGroundSoundName, !isSound);
+        Mute(SoundEffectName, !isSound);
+        Mute(BackGroundSoundName, !isSound);
+    }
+
+    private static void Mute(string soundGroupName, bool mute)
+    {
+        var group = Lauch.Sound?.GetSoundGroup(soundGroupName);
+        if (group != null)
+        {
+            group.Mute = mute;
+        }
     }
 }

@@ -135,7 +135,7 @@ public sealed class WaitMainFlyComponentChild : EntiyLogicBindBehaviour<WaitMain
         }
         SetInteractable(false);
         // The fly-in starts when the wait does, whatever the configured wait.
-        float waited = EconomyHost.Settings.FlyGoldWaitTime - leftTime;
+        float waited = Lauch.App.FlyGoldWaitTime - leftTime;
         float t = Math.Clamp(waited / MoveTime, 0f, 1f);
         if (t >= 1f)
         {

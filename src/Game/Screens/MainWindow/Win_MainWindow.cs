@@ -162,7 +162,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     protected internal override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_CompoundWorldInfo = EconomyHost.GetData<DataWorld>().WorldInfo;
+        m_CompoundWorldInfo = Lauch.Data.GetData<DataWorld>().WorldInfo;
         m_MaxText = GameTexts.Get(MaxText);
         Register(m_CompoundWorldInfo.CapacityData.CurrentLevel, m_OnCapacityLevel);
         Register(m_CompoundWorldInfo.AddLevelData.CurrentLevel, m_OnAddLevel);
@@ -194,8 +194,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        long now = GameClock.NowTicks;
-        var buff = EconomyHost.GetData<DataBuff>();
+        long now = Lauch.Clock.Now.Ticks;
+        var buff = Lauch.Data.GetData<DataBuff>();
         RefreshBuff(BindView.mProfitTopBuffView, buff, BuffType.Boost, now);
         RefreshBuff(BindView.mSpeedTopBuffView, buff, BuffType.Speed, now);
         RefreshBuff(BindView.mAutoTopBuffView, buff, BuffType.Auto, now);
@@ -386,7 +386,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         RefreshButton(MainUpgrade.Add);
         RefreshButton(MainUpgrade.Merge);
         if (m_CompoundWorldInfo.AddLevelData.CurrentLevel.Value == RateAddLevel
-            && EconomyHost.GetData<DataWorld>().CurrentWorldID.Value == 1)
+            && Lauch.Data.GetData<DataWorld>().CurrentWorldID.Value == 1)
         {
             ProcedureForms.Open(RateWindowName, null, true);
         }
@@ -422,7 +422,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         _ => m_GeneraItem,
     };
 
-    private static DataAdvertising Advertising => EconomyHost.GetData<DataAdvertising>();
+    private static DataAdvertising Advertising => Lauch.Data.GetData<DataAdvertising>();
 
     private static UIComponent UI => GameEntry.GetComponent<UIComponent>() ?? throw new TolvaneException("UI component is invalid.");
 }

@@ -23,8 +23,8 @@ public sealed class Win_BallsInfoWindow : UIFormLogicBindBehaviour<Win_BallsInfo
         {
             return;
         }
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
-        int levels = EconomyHost.Settings.ItemMaxLevel;
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
+        int levels = Lauch.App.ItemMaxLevel;
         for (int level = 1; level <= levels; level++)
         {
             int count = world.GetItemCountData(level).Value;

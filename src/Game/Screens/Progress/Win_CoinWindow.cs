@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.Host;
@@ -35,7 +36,7 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
             return;
         }
         // The world is read each time: after a transition the counter shows the new world's gold.
-        double gold = EconomyHost.GetData<DataWorld>().WorldInfo.GoldData.Count;
+        double gold = Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.Count;
         label.SetText(m_Text.Clear().Append(new BigNumber(Math.Ceiling(gold))).Span);
     }
 }

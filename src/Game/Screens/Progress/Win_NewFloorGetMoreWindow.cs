@@ -95,12 +95,12 @@ public sealed class Win_NewFloorGetMoreWindow : UIFormLogicBindBehaviour<Win_New
         var advertising = Advertising;
         if (!advertising.RewardADReady())
         {
-            EconomyHost.ShowMessage(AdvertisingRewardADInfo.NotReadyMessage);
+            Lauch.Messages.Show(AdvertisingRewardADInfo.NotReadyMessage);
             ShowAdOffer(false);
             return;
         }
         int level = train.TrainID;
-        advertising.ShowRewardAD(() => EconomyHost.GetData<DataWorld>().WorldInfo.GeneraItem(level), AdvertisingUtility.GetNewItem, false);
+        advertising.ShowRewardAD(() => Lauch.Data.GetData<DataWorld>().WorldInfo.GeneraItem(level), AdvertisingUtility.GetNewItem, false);
         CloseForm();
     }
 
@@ -124,5 +124,5 @@ public sealed class Win_NewFloorGetMoreWindow : UIFormLogicBindBehaviour<Win_New
         m_Ball = default;
     }
 
-    private static DataAdvertising Advertising => EconomyHost.GetData<DataAdvertising>();
+    private static DataAdvertising Advertising => Lauch.Data.GetData<DataAdvertising>();
 }

@@ -49,7 +49,7 @@ public sealed class Win_NewFloorWindow : UIFormLogicBindBehaviour<Win_NewFloorWi
         }
         if (BindView.lb_Build != null)
         {
-            BindView.lb_Build.text = Utility.Text.Format(GameTexts.Get(BuildFormat), Data.BuildID + 1, EconomyHost.Settings.BuildMaxCount);
+            BindView.lb_Build.text = Utility.Text.Format(GameTexts.Get(BuildFormat), Data.BuildID + 1, Lauch.App.BuildMaxCount);
         }
         // The world's node is not copied: the building is built again from the template its world made it with.
         var world = Data.CopyObj.GetComponentInParent<WorldEntity>();
@@ -88,7 +88,7 @@ public sealed class Win_NewFloorWindow : UIFormLogicBindBehaviour<Win_NewFloorWi
         }
         if (buildEntity != null && Data != null && Data.BuildID > NoInterstitialBuildID)
         {
-            EconomyHost.GetData<DataAdvertising>().ShowInterstitialAD();
+            Lauch.Data.GetData<DataAdvertising>().ShowInterstitialAD();
         }
         CloseForm();
     }

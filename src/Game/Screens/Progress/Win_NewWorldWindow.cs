@@ -33,8 +33,8 @@ public sealed class Win_NewWorldWindow : UIFormLogicBindBehaviour<Win_NewWorldWi
     /// <summary>The current world's last building is built: the way to the next world is open.</summary>
     public static bool IsLastBuildingBuilt()
     {
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
-        string name = Utility.Text.Format(ConstClassValue.BuildStr, EconomyHost.Settings.BuildMaxCount - 1);
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
+        string name = Utility.Text.Format(ConstClassValue.BuildStr, Lauch.App.BuildMaxCount - 1);
         var last = world.SelfDataNode?.GetChild(name)?.GetData<BuildInfo>();
         return last != null && last.CurrentBuildType == BuildType.Builded;
     }

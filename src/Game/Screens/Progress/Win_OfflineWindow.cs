@@ -41,8 +41,8 @@ public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWind
     {
         base.OnOpen(userData);
         m_Claimed = false;
-        double seconds = PaidSeconds(EconomyHost.GetData<DataOffLine>().OfflineSec, EconomyHost.Settings.MaxOfflineTime);
-        money = EconomyHost.GetData<DataWorld>().GetProduceSpeedSec() * seconds;
+        double seconds = PaidSeconds(Lauch.Data.GetData<DataOffLine>().OfflineSec, Lauch.App.MaxOfflineTime);
+        money = Lauch.Data.GetData<DataWorld>().GetProduceSpeedSec() * seconds;
         if (BindView.rewardCount != null)
         {
             BindView.rewardCount.text = new BigNumber(Math.Ceiling(money)).ToString();
@@ -69,7 +69,7 @@ public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWind
             return;
         }
         m_Claimed = true;
-        EconomyHost.GetData<DataWorld>().WorldInfo.GoldData.AddCount(money, OfflineReason);
+        Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.AddCount(money, OfflineReason);
         FlyGold();
         CloseForm();
     }
@@ -92,5 +92,5 @@ public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWind
         return canvas == null ? Vector2.Zero : canvas.CanvasToScreenPoint(rect!.GetCanvasRect().Center);
     }
 
-    private static DataAdvertising Advertising => EconomyHost.GetData<DataAdvertising>();
+    private static DataAdvertising Advertising => Lauch.Data.GetData<DataAdvertising>();
 }

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Engine.UI;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
@@ -52,7 +53,7 @@ public sealed class Win_RateWindow : UIFormLogicBindBehaviour<Win_RateWindowBind
                 {
                     return;
                 }
-                EconomyHost.GetData<DataSystem>().GoToLike();
+                Lauch.Data.GetData<DataSystem>().GoToLike();
                 BindView.Answers?.SetActive(false);
                 BindView.Thanks?.SetActive(true);
                 m_ThanksLeft = ThanksSeconds;

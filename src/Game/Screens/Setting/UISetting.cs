@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.Economy.Host;
@@ -28,7 +29,7 @@ public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
     protected internal override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        var system = EconomyHost.GetData<DataSystem>();
+        var system = Lauch.Data.GetData<DataSystem>();
         if (system.VibrationData != null)
         {
             Register(system.VibrationData, m_ShowVibration);
@@ -46,10 +47,10 @@ public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
         switch (name)
         {
             case BtnVibrationName:
-                EconomyHost.GetData<DataSystem>().SetVibration();
+                Lauch.Data.GetData<DataSystem>().SetVibration();
                 break;
             case BtnSoundName:
-                EconomyHost.GetData<DataSystem>().SetSound();
+                Lauch.Data.GetData<DataSystem>().SetSound();
                 break;
             default:
                 base.OnClick(name, btnNode);

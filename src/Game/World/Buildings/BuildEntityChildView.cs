@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Game.Economy.Compound;
@@ -179,9 +180,9 @@ public class BuildEntityChildView : EntityChildViewBindBehaviour<BuildBind>
         int buildID = ((ShowBuildSuccessEventArg)e).BuildID;
         if (buildID == Data.BuildID)
         {
-            WorldWindows.Current.OpenNewFloorWindow(buildID, Root.SceneObject);
-            var world = EconomyHost.GetData<DataWorld>();
-            EconomyHost.GetData<DataBuriedEvent>().GameLevelEvent(world.CurrentWorldID.Value, buildID + 1);
+            Lauch.WorldWindows.OpenNewFloorWindow(buildID, Root.SceneObject);
+            var world = Lauch.Data.GetData<DataWorld>();
+            Lauch.Data.GetData<DataBuriedEvent>().GameLevelEvent(world.CurrentWorldID.Value, buildID + 1);
         }
         else if (Data.BuildID == buildID + 1)
         {

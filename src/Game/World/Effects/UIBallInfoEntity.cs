@@ -105,7 +105,7 @@ public sealed class UIBallInfoEntity : EntiyLogicUIBindBehaviour<UIBallInfoBind>
         }
         if (world.GetCurrentItemCount() >= world.GetItemMaxCount())
         {
-            EconomyHost.ShowMessage(CapacityMaxMessage);
+            Lauch.Messages.Show(CapacityMaxMessage);
             return;
         }
         // The entry is hidden, and its data returned, when the window closes; the grant needs only the level.
@@ -149,7 +149,7 @@ public sealed class UIBallInfoEntity : EntiyLogicUIBindBehaviour<UIBallInfoBind>
         }
     }
 
-    private static WorldInfo World => EconomyHost.GetData<DataWorld>().WorldInfo;
+    private static WorldInfo World => Lauch.Data.GetData<DataWorld>().WorldInfo;
 
-    private static DataAdvertising Advertising => EconomyHost.GetData<DataAdvertising>();
+    private static DataAdvertising Advertising => Lauch.Data.GetData<DataAdvertising>();
 }

@@ -225,7 +225,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
 
     private static double GetFullHp()
     {
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
         return world.GetBrickAllHp(world.CurrentBuildingID);
     }
 

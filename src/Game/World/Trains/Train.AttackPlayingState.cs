@@ -44,7 +44,7 @@ public static partial class Train
         {
             var owner = fsm.Owner;
             int trainID = owner.TrainID;
-            double attack = EconomyHost.GetData<DataWorld>().WorldInfo.GetAttackValueByItemID(trainID);
+            double attack = Lauch.Data.GetData<DataWorld>().WorldInfo.GetAttackValueByItemID(trainID);
             var bind = owner.BindView;
             var template = bind?.BulletTemplate;
             if (string.IsNullOrEmpty(template))

@@ -31,7 +31,7 @@ public static partial class Train
         /// <summary>The head car touched a piece on the ground: load it when there is room.</summary>
         public void TouchMaterial(RawMaterialEntity piece)
         {
-            if (EconomyHost.GetData<DataWorld>().WorldInfo.AddMaterial(1) <= 0)
+            if (Lauch.Data.GetData<DataWorld>().WorldInfo.AddMaterial(1) <= 0)
             {
                 return;
             }
@@ -70,7 +70,7 @@ public static partial class Train
         {
             base.OnEnter(fsm);
             m_WorldEntity = FindCurrentWorld();
-            m_Buffs = EconomyHost.GetData<DataBuff>();
+            m_Buffs = Lauch.Data.GetData<DataBuff>();
             IsInCollectPlace = false;
         }
 

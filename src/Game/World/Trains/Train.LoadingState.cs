@@ -68,10 +68,10 @@ public static partial class Train
         /// <summary>Pays gold at a world point: the boost buff applies, the gold text shows, the device ticks.</summary>
         public static void ShowGoldEffect(double gold, Vector3 position)
         {
-            double m = EconomyHost.GetData<DataBuff>().GetMultiplier(BuffType.Boost);
+            double m = Lauch.Data.GetData<DataBuff>().GetMultiplier(BuffType.Boost);
             Lauch.Event.Fire(null, ShowUIGetGoldEventArg.Create(position, m * gold));
-            EconomyHost.GetData<DataWorld>().WorldInfo.GoldData.AddCount(m * gold, string.Empty);
-            EconomyHost.GetData<DataSystem>().PlayVibrate(HapticPreset.Selection);
+            Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.AddCount(m * gold, string.Empty);
+            Lauch.Data.GetData<DataSystem>().PlayVibrate(HapticPreset.Selection);
         }
 
         /// <summary>Puts a picked-up piece on the next stack.</summary>
@@ -136,8 +136,8 @@ public static partial class Train
             base.OnEnter(fsm);
             m_WorldEntity = FindFirstWorld();
             index = 0;
-            worldInfo = EconomyHost.GetData<DataWorld>().WorldInfo;
-            m_Buffs = EconomyHost.GetData<DataBuff>();
+            worldInfo = Lauch.Data.GetData<DataWorld>().WorldInfo;
+            m_Buffs = Lauch.Data.GetData<DataBuff>();
             var forward = fsm.Owner.BindView.RawMaterilParent.Forward;
             for (int i = 0; i < Count; i++)
             {
@@ -207,7 +207,7 @@ public static partial class Train
             {
                 return;
             }
-            EconomyHost.GetData<DataWorld>().IsFirstGuide.Value = true;
+            Lauch.Data.GetData<DataWorld>().IsFirstGuide.Value = true;
             // Pieces in the air count against the need, so a building never receives more than it needs.
             int n = build.BuildMaxCount - build.CurrentBuildCount - build.FutureMaterialCount;
             int k = c < 10 ? Math.Min(1, n) : Math.Min(c / 10, n);
@@ -232,7 +232,7 @@ public static partial class Train
         internal void OnPieceLanded(RawMaterialEntity piece, BuildInfo build, BuildEntityChildView view)
         {
             build.FutureMaterialCount -= 1;
-            var world = worldInfo ?? EconomyHost.GetData<DataWorld>().WorldInfo;
+            var world = worldInfo ?? Lauch.Data.GetData<DataWorld>().WorldInfo;
             var load = world.CurrentLoadMateriaCount;
             if (load.Value > 0)
             {

@@ -13,7 +13,7 @@ namespace RingRail.Game.World.Trains;
 public static partial class Train
 {
     private static readonly Predicate<WorldEntity> s_IsCurrentWorld =
-        static w => w.Data != null && w.Data.WorldID == EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
+        static w => w.Data != null && w.Data.WorldID == Lauch.Data.GetData<DataWorld>().CurrentWorldID.Value;
 
     /// <summary>The shown world entity of the current world, or null.</summary>
     internal static WorldEntity? FindCurrentWorld() =>

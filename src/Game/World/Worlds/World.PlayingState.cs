@@ -78,7 +78,7 @@ public static partial class World
         {
             base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
             var world = fsm.Owner;
-            var dataWorld = EconomyHost.GetData<DataWorld>();
+            var dataWorld = Lauch.Data.GetData<DataWorld>();
             float speed = dataWorld.WorldInfo.GetTrainSpeed();
             world.Speed = IsTouch ? 0f : speed;
             world.Marker?.SetArrival(ArrivalSeconds(world, speed));
@@ -86,17 +86,17 @@ public static partial class World
             bool windowOpen = m_UI != null && m_UI.IsBlockingFormOpen;
             if (m_HoldHint.Update(IsTouch && !windowOpen, IsHeadCarAtPlace(), elapseSeconds))
             {
-                EconomyHost.ShowMessage(Lauch.Localization.GetString(HoldHint.Key));
+                Lauch.Messages.Show(Lauch.Localization.GetString(HoldHint.Key));
             }
 
             if (!dataWorld.IsFirstGuide.Value && !windowOpen && IsGuideUnloadMoment())
             {
                 world.Speed *= GuideSpeedFactor;
-                WorldWindows.Current.OpenFlashTxtWindow();
+                Lauch.WorldWindows.OpenFlashTxtWindow();
             }
             else
             {
-                WorldWindows.Current.CloseFlashTxtWindow();
+                Lauch.WorldWindows.CloseFlashTxtWindow();
             }
 
             float length = world.TrackSpline.Length;
@@ -164,9 +164,9 @@ public static partial class World
 
         private void OnMaxCompoundChanged(int itemID)
         {
-            WorldWindows.Current.OpenNewFloorGetMoreWindow(itemID);
-            int worldID = EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
-            EconomyHost.GetData<DataBuriedEvent>().TrackCustomEvent(
+            Lauch.WorldWindows.OpenNewFloorGetMoreWindow(itemID);
+            int worldID = Lauch.Data.GetData<DataWorld>().CurrentWorldID.Value;
+            Lauch.Data.GetData<DataBuriedEvent>().TrackCustomEvent(
                 Utility.Text.Format(DataBuriedEvent.UnlockItemEvent, itemID + 100 * worldID),
                 (IReadOnlyDictionary<string, object>?)null);
         }

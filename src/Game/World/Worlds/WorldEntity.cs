@@ -69,10 +69,10 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     public SiteMarker? Marker { get; private set; }
 
     /// <summary>True when this is the world being played (not the preview).</summary>
-    public bool IsCurrentWorld => Data != null && Data.WorldID == EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
+    public bool IsCurrentWorld => Data != null && Data.WorldID == Lauch.Data.GetData<DataWorld>().CurrentWorldID.Value;
 
     /// <summary>The world model of the current world.</summary>
-    public static WorldInfo WorldInfo => EconomyHost.GetData<DataWorld>().WorldInfo;
+    public static WorldInfo WorldInfo => Lauch.Data.GetData<DataWorld>().WorldInfo;
 
     /// <summary>
     /// Creates the track-mesh generator: an object named <paramref name="name"/> under the parent that lays the

@@ -56,8 +56,8 @@ public static class WorldPools
     /// <summary>The pieces the pool needs: a full pile, the last throw onto it, a full car with the capacity buff on, and those in the air.</summary>
     public static int Pieces()
     {
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
-        var buff = EconomyHost.GetData<DataBuff>();
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
+        var buff = Lauch.Data.GetData<DataBuff>();
         int level = world.CapacityData.CurrentLevel.Value;
         int car = (int)WorldFormulas.CapacityMax(level, 1f + buff.GetBuffRatio(BuffType.Capacity));
         return BulletEntity.MaxGroundPieces + 1 + Lauch.App.StoneGetMaterialCount + car + PiecesInFlight;
@@ -69,7 +69,7 @@ public static class WorldPools
     /// </summary>
     private static void WarmTrains(EntityComponent entities)
     {
-        var world = EconomyHost.GetData<DataWorld>().WorldInfo;
+        var world = Lauch.Data.GetData<DataWorld>().WorldInfo;
         int perLevel = world.GetItemMaxCount() + 1;
         int top = Math.Min(Lauch.App.ItemMaxLevel, world.MaxCompoundID.Value + 1);
         for (int level = 1; level <= top; level++)

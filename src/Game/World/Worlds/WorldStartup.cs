@@ -68,7 +68,7 @@ public static class WorldStartup
                 Lauch.DataTable.LoadDataTable(table);
             }
         }
-        if (Lauch.World == null || Lauch.World != Lauch.Data.GetData<DataWorld>())
+        if (!Lauch.Data.IsLoaded)
         {
             Lauch.InitData();
             Lauch.Data.LoadAllData();
@@ -91,7 +91,7 @@ public static class WorldStartup
     /// <returns>The current world, or null when its template could not be shown (logged by the entity service).</returns>
     public static WorldEntity? ShowWorlds()
     {
-        int current = EconomyHost.GetData<DataWorld>().CurrentWorldID.Value;
+        int current = Lauch.Data.GetData<DataWorld>().CurrentWorldID.Value;
         var world = Lauch.Entity.ShowEntityFormConfig<WorldEntity>(ConstClassValue.GetWorldStr(current), WorldData.Create(current));
         Lauch.Entity.ShowEntityFormConfig<WorldEntity>(ConstClassValue.GetWorldStr(current + 1), WorldData.Create(current + 1));
         return world;

@@ -44,7 +44,7 @@ public sealed class FlowGame : IDisposable
         _ownsFolder = folder == null;
         _folder = folder ?? new TempFolder();
         Log = new LogLines();
-        GameClock.Current = new ManualGameClock(Start);
+        Loop.Scene.Services.Add<IGameClock>(new ManualGameClock(Start));
         Store = PreferenceStore.Open(_folder.Path);
         seed?.Invoke(Store);
         Store.AttachTo(Loop);
@@ -147,7 +147,6 @@ public sealed class FlowGame : IDisposable
         }
         _disposed = true;
         Loop.Shutdown();
-        GameClock.Current = new LocalGameClock();
         Log.Dispose();
         if (_ownsFolder)
         {

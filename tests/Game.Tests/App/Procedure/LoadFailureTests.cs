@@ -40,10 +40,9 @@ public sealed class LoadFailureTests
     [ExpectsLoggedError("the disk went away")]
     public void AStepOfTheLoadingThatThrows_StopsTheGameWithItsName_InsteadOfLeavingTheLoadingScreenUp()
     {
-        PublisherServices.Current = new InstantPublisherServices();
         var loop = new GameLoop();
         var store = new FailingStore("OfflineTime");
-        GameSceneFactory.Build(loop, store, new HeadlessAudioBackend());
+        GameSceneFactory.Build(loop, store, new HeadlessAudioBackend(), new InstantPublisherServices());
         var host = new HeadlessHost(loop);
 
         host.Run(new RunLimits(Seconds: 60));

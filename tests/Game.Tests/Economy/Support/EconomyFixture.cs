@@ -23,6 +23,9 @@ public abstract class EconomyFixture : IDisposable
 
     protected InstantPublisherServices Services { get; } = new();
 
+    /// <summary>The vibrations asked for, over restarts.</summary>
+    protected RecordingHapticDevice Haptics { get; } = new();
+
     protected EconomyGame Game { get; private set; }
 
     protected virtual IEnumerable<FlyGoldConfigInfo> FlyGoldRows => [];
@@ -43,9 +46,8 @@ public abstract class EconomyFixture : IDisposable
     {
         Game.Dispose();
         _folder.Dispose();
-        GameClock.Current = new LocalGameClock();
         GC.SuppressFinalize(this);
     }
 
-    private EconomyGame StartGame() => new(_folder.Path, Clock, Services, FlyGoldRows, RewardRows);
+    private EconomyGame StartGame() => new(_folder.Path, Clock, Services, Haptics, FlyGoldRows, RewardRows);
 }

@@ -1,6 +1,7 @@
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Persistence;
+using RingRail.Game.App;
 using RingRail.Game.App.Config;
 using RingRail.Game.Economy;
 using RingRail.Game.Economy.Advertising;
@@ -11,7 +12,10 @@ using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
 using TolvaneHost;
+using Tolvane.Localization;
 using TolvaneHost.DataTables;
+using TolvaneHost.Localization;
+using TolvaneHost.Sound;
 
 namespace RingRail.Game.Tests.Economy.Support;
 
@@ -25,26 +29,24 @@ public sealed class EconomyGame : IDisposable
 {
     private bool _disposed;
 
-    public EconomyGame(string folder, ManualGameClock clock, InstantPublisherServices services,
+    public EconomyGame(string folder, ManualGameClock clock, InstantPublisherServices services, RecordingHapticDevice haptics,
         IEnumerable<FlyGoldConfigInfo>? flyGoldRows = null, IEnumerable<RewardConfigInfo>? rewardRows = null)
     {
         Folder = folder;
-        GameClock.Current = clock;
-        PublisherServices.Current = services;
         Loop = new GameLoop();
+        Loop.Scene.Services.Add<IGameClock>(clock);
+        Loop.Scene.Services.Add<IHapticDevice>(haptics);
         Store = PreferenceStore.Open(folder);
         Store.AttachTo(Loop);
         Host = new HeadlessHost(Loop);
-        var root = Loop.Scene.Create("Tolvane");
-        Base = root.AddComponent<BaseComponent>();
-        root.AddComponent<ReferencePoolComponent>();
-        root.AddComponent<EventComponent>();
-        root.AddComponent<FsmComponent>();
-        DataNode = root.AddComponent<DataNodeComponent>();
-        Setting = root.AddComponent<SettingComponent>();
-        Tables = root.AddComponent<DataTableComponent>();
-        Data = root.AddComponent<DataComponent>();
-        Data.dataItems = EconomyDataModules.Types.Select(t => new DataItem { enable = true, dataTypeName = t.FullName! }).ToArray();
+        // The game's scene without its procedures: nothing loads by itself, the test loads what it needs.
+        GameSceneFactory.Build(Loop, Store, publisher: services, runProcedures: false);
+        Base = GameEntry.GetComponent<BaseComponent>()!;
+        DataNode = GameEntry.GetComponent<DataNodeComponent>()!;
+        Setting = GameEntry.GetComponent<SettingComponent>()!;
+        Tables = GameEntry.GetComponent<DataTableComponent>()!;
+        Data = GameEntry.GetComponent<DataComponent>()!;
+        var sound = GameEntry.GetComponent<SoundComponent>()!;
 
         // The first frame starts the components: the data component creates and initialises the modules.
         Host.Frames(1);
@@ -54,6 +56,10 @@ public sealed class EconomyGame : IDisposable
         var reward = new RewardConfig();
         reward.tableList.AddRange(rewardRows ?? []);
         Tables.LoadDataTable(reward);
+        Tables.LoadDataTable(new ConfigTableLoader().Register<LanguageConfig>().LoadFile(Path.Combine(ConfigTableLoader.DefaultFolder, "LanguageConfig.json")));
+        GameEntry.GetComponent<LocalizationComponent>()!.LoadData();
+        sound.AddSoundGroup(DataSystem.SoundEffectName, false, false, 1f, 4);
+        sound.AddSoundGroup(DataSystem.BackGroundSoundName, false, false, 1f, 1);
         Data.LoadAllData();
     }
 

@@ -47,7 +47,7 @@ public sealed class MessageWindowsTests : IDisposable
             Lauch.World.WorldInfo.Builds[0].CompleteBuild();
             _game.Host.Frames(20);
         }
-        EconomyHost.ShowMessage(text);
+        Lauch.Messages.Show(text);
         _game.Host.Frames(2);
         if (!windowFirst)
         {
@@ -74,9 +74,9 @@ public sealed class MessageWindowsTests : IDisposable
         _game.Host.Frames(1);
         Assert.Null(Toast);
 
-        EconomyHost.ShowMessage("first");
+        Lauch.Messages.Show("first");
         _game.Host.Frames(60 * 2);
-        EconomyHost.ShowMessage("second");
+        Lauch.Messages.Show("second");
         _game.Host.Frames(60);
         var toast = Assert.IsType<UIMessage>(Toast);
         Assert.Equal("second", toast.lb_message!.text);

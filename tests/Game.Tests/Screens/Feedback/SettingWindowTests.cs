@@ -66,10 +66,10 @@ public sealed class SettingWindowTests
     public void VibrationOff_StopsHapticRequests_AndAChangeMadeElsewhereMovesTheSwitchAtOnce()
     {
         var haptics = new RecordingHapticDevice();
-        HapticDevices.Current = haptics;
         using var game = new FlowGame();
+        game.Loop.Scene.Services.Add<IHapticDevice>(haptics);
         var window = OpenFromTheMainWindow(game);
-        var system = EconomyHost.GetData<DataSystem>();
+        var system = Lauch.Data.GetData<DataSystem>();
 
         game.Tap(FeedbackNodes.Find(window, UISetting.BtnVibrationName));
         Assert.False(system.Vibration);

@@ -21,11 +21,9 @@ public sealed class BallsInfoScrollTests : IDisposable
 
     private readonly FlowGame _game = new(store => store.SetInt("IsFirstGuide", 1));
     private readonly List<Graphic> _hits = new();
-    private readonly int _levelsBefore;
 
     public BallsInfoScrollTests()
     {
-        _levelsBefore = Lauch.App.ItemMaxLevel;
         Lauch.App.ItemMaxLevel = Levels;
         _game.RunUntilPlaying();
         _game.Tap(new UIButtonFinder(Lauch.App.Scene).FindShown(Win_MainWindow.BallsName)!);
@@ -35,9 +33,6 @@ public sealed class BallsInfoScrollTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        // The entry object outlives the game as the one the economy reads its settings from: later tests get the usual levels.
-        Lauch.App.ItemMaxLevel = _levelsBefore;
-        EconomyHost.ForgetAppSettings();
     }
 
     private static Win_BallsInfoWindow Window => Lauch.UI.GetUIForm<Win_BallsInfoWindow>()!;

@@ -48,7 +48,7 @@ public sealed class OfflineWindowTests : IDisposable
     private FlowGame Start()
     {
         var game = new FlowGame(folder: _folder);
-        GameClock.Current = _clock;
+        game.Loop.Scene.Services.Add<IGameClock>(_clock);
         return game;
     }
 

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
@@ -22,6 +23,8 @@ using Tolvane.Sound;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.ObjectPools;
+using Tolvane.Localization;
+using TolvaneHost.Localization;
 using TolvaneHost.Sound;
 
 namespace RingRail.Game.Tests.Screens.Support;
@@ -41,42 +44,27 @@ public sealed class ScreensScene : IDisposable
     /// <param name="preferences">The saved data; an empty memory store when null.</param>
     public ScreensScene(IPublisherServices? services = null, IPreferenceStore? preferences = null)
     {
-        GameClock.Current = Clock;
         Services = services ?? new InstantPublisherServices();
-        PublisherServices.Current = Services;
         Preferences = preferences ?? new MemoryPreferenceStore();
         Loop = new GameLoop();
+        Scene.Services.Add<IGameClock>(Clock);
         Host = new HeadlessHost(Loop);
         Input = InputPump.Install(Loop).Injector;
         Screen.Of(Scene).SetSize(UIComponent.UIWIDTH, UIComponent.UIHEIGHT);
-        Scene.Services.Add(Preferences);
-        WindowsTemplates.Register(Scene.Services.GetOrAdd(static () => new TemplateRegistry()));
         Audio = new HeadlessAudioBackend();
-        AudioSystem.Install(Loop, Audio);
-
-        var mainCamera = Scene.Create("Main Camera");
-        mainCamera.Tag = Camera.MainCameraTag;
-        mainCamera.AddComponent<Camera>().CullingMask = LayerMask.Everything.Without(Layers.UI);
-
-        var framework = Scene.Create("Tolvane");
-        framework.AddComponent<BaseComponent>();
-        framework.AddComponent<ReferencePoolComponent>();
-        framework.AddComponent<EventComponent>();
-        framework.AddComponent<FsmComponent>();
-        framework.AddComponent<DataNodeComponent>();
-        framework.AddComponent<SettingComponent>();
-        framework.AddComponent<ObjectPoolComponent>();
-        Tables = framework.AddComponent<DataTableComponent>();
-        Data = framework.AddComponent<DataComponent>();
-        Data.dataItems = EconomyDataModules.Types.Select(t => new DataItem { enable = true, dataTypeName = t.FullName! }).ToArray();
-        var sound = framework.AddComponent<SoundComponent>();
-        sound.Clips.RegisterAll(new ClipSynth().CreateAll());
-        UI = framework.AddComponent<UIComponent>();
+        // The game's scene without its procedures: the test loads the tables the screens need.
+        GameSceneFactory.Build(Loop, Preferences, Audio, Services, runProcedures: false);
+        Tables = GameEntry.GetComponent<DataTableComponent>()!;
+        Data = GameEntry.GetComponent<DataComponent>()!;
+        UI = GameEntry.GetComponent<UIComponent>()!;
+        var sound = GameEntry.GetComponent<SoundComponent>()!;
 
         Host.Frames(1);
-        var loader = new ConfigTableLoader().Register<UIFormConfig>().Register<SoundConfig>();
+        var loader = new ConfigTableLoader().Register<UIFormConfig>().Register<SoundConfig>().Register<LanguageConfig>();
         Tables.LoadDataTable(loader.LoadFile(Path.Combine(ConfigTableLoader.DefaultFolder, "UIFormConfig.json")));
         Tables.LoadDataTable(loader.LoadFile(Path.Combine(ConfigTableLoader.DefaultFolder, "SoundConfig.json")));
+        Tables.LoadDataTable(loader.LoadFile(Path.Combine(ConfigTableLoader.DefaultFolder, "LanguageConfig.json")));
+        GameEntry.GetComponent<LocalizationComponent>()!.LoadData();
         Tables.LoadDataTable(new FlyGoldConfig());
         Tables.LoadDataTable(new RewardConfig());
         sound.AddSoundGroup("EFF", false, false, 1f, 4);
@@ -143,6 +131,5 @@ public sealed class ScreensScene : IDisposable
     public void Dispose()
     {
         Loop.Shutdown();
-        GameClock.Current = new LocalGameClock();
     }
 }

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
@@ -30,10 +31,9 @@ public sealed class BindingGame : IDisposable
 
     public BindingGame()
     {
-        GameClock.Current = new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
-        PublisherServices.Current = new InstantPublisherServices();
-        HapticDevices.Current = Haptics;
         Loop = new GameLoop();
+        Scene.Services.Add<IGameClock>(new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local)));
+        Scene.Services.Add<IHapticDevice>(Haptics);
         Host = new HeadlessHost(Loop);
         var store = PreferenceStore.Open(_folder.Path);
         store.AttachTo(Loop);
@@ -41,19 +41,10 @@ public sealed class BindingGame : IDisposable
         Input = InputPump.Install(Loop).Injector;
         Screen.Of(Scene).SetSize(750, 1334);
         UIEventSystem.Install(Loop);
-
-        var root = Scene.Create("Tolvane");
-        root.AddComponent<BaseComponent>();
-        root.AddComponent<ReferencePoolComponent>();
-        root.AddComponent<EventComponent>();
-        root.AddComponent<FsmComponent>();
-        root.AddComponent<DataNodeComponent>();
-        root.AddComponent<SettingComponent>();
-        root.AddComponent<ObjectPoolComponent>();
-        root.AddComponent<DataTableComponent>();
-        Entities = root.AddComponent<EntityComponent>();
-        Data = root.AddComponent<DataComponent>();
-        Data.dataItems = EconomyDataModules.Types.Select(t => new DataItem { enable = true, dataTypeName = t.FullName! }).ToArray();
+        // The game's scene without its procedures: nothing loads by itself.
+        GameSceneFactory.Build(Loop, store, publisher: new InstantPublisherServices(), runProcedures: false);
+        Entities = GameEntry.GetComponent<EntityComponent>()!;
+        Data = GameEntry.GetComponent<DataComponent>()!;
         Host.Frames(1);
         Data.LoadAllData();
 

@@ -1,3 +1,4 @@
+using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
@@ -175,7 +176,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void AdReadyObjects_FollowTheLoadNotice()
     {
-        var services = (InstantPublisherServices)PublisherServices.Current;
+        var services = (InstantPublisherServices)Lauch.Publisher;
         services.RewardedReady = false;
         var badge = _scene.Scene.Create("Badge", Canvas.Transform);
         var node = _scene.Scene.Create("Offer", Canvas.Transform);

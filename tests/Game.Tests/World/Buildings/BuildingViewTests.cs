@@ -12,11 +12,9 @@ namespace RingRail.Game.Tests.World.Buildings;
 public sealed class BuildingViewTests : IDisposable
 {
     private readonly LogLines _log = new();
-    private readonly RecordingWindows _windows = new();
 
     public void Dispose()
     {
-        _windows.Dispose();
         _log.Dispose();
     }
 
@@ -94,7 +92,7 @@ public sealed class BuildingViewTests : IDisposable
         Assert.True(next.BindView.Building.ActiveSelf);
         Assert.True(next.BindView.progressUI.ActiveSelf);
         Assert.Equal(0f, next.BindView.progress.FillAmount);
-        Assert.Equal([(0, first.Root.SceneObject)], _windows.NewFloor);
+        Assert.Equal([(0, first.Root.SceneObject)], game.Windows.NewFloor);
         var level = Assert.Single(game.Publisher.Analytics, a => a.Kind == AnalyticsRecord.LevelKind);
         Assert.Equal(game.Info.WorldID, level.Properties["worldId"]);
         Assert.Equal(1, level.Properties["level"]);

@@ -46,8 +46,8 @@ public sealed class TrainsGame : IDisposable
 
     public TrainsGame(bool realWorlds = false)
     {
-        GameClock.Current = new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
         Loop = new GameLoop();
+        Loop.Scene.Services.Add<IGameClock>(new ManualGameClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local)));
         Host = new HeadlessHost(Loop);
         GameSceneFactory.Build(Loop, new MemoryPreferenceStore(), publisher: new InstantPublisherServices(), runProcedures: false);
         Templates = Loop.Scene.Services.Get<TemplateRegistry>();
@@ -144,7 +144,6 @@ public sealed class TrainsGame : IDisposable
     {
         Loop.Shutdown();
         _log.Dispose();
-        GameClock.Current = new LocalGameClock();
     }
 
     /// <summary>A closed track of 16 control points on a circle, with the world's nodes.</summary>

@@ -40,7 +40,7 @@ public sealed class HoldHintTests
         Lauch.Localization.LoadData();
         var messages = new List<string>();
         Action<string> listen = messages.Add;
-        EconomyHost.MessageRequested += listen;
+        Lauch.Messages.Requested += listen;
         try
         {
             game.RunUntil(() => !HeadCarAtPlace());
@@ -51,7 +51,7 @@ public sealed class HoldHintTests
         }
         finally
         {
-            EconomyHost.MessageRequested -= listen;
+            Lauch.Messages.Requested -= listen;
         }
 
         Assert.Equal([expected], messages);
@@ -66,7 +66,7 @@ public sealed class HoldHintTests
         game.RunUntilPlaying();
         var messages = new List<string>();
         Action<string> listen = messages.Add;
-        EconomyHost.MessageRequested += listen;
+        Lauch.Messages.Requested += listen;
         try
         {
             game.RunUntil(() => !HeadCarAtPlace());
@@ -88,7 +88,7 @@ public sealed class HoldHintTests
         }
         finally
         {
-            EconomyHost.MessageRequested -= listen;
+            Lauch.Messages.Requested -= listen;
         }
 
         Assert.Empty(messages);

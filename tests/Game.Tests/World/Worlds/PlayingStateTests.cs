@@ -15,11 +15,9 @@ namespace RingRail.Game.Tests.World.Worlds;
 public sealed class PlayingStateTests : IDisposable
 {
     private readonly LogLines _log = new();
-    private readonly RecordingWindows _windows = new();
 
     public void Dispose()
     {
-        _windows.Dispose();
         _log.Dispose();
     }
 
@@ -107,7 +105,7 @@ public sealed class PlayingStateTests : IDisposable
             bool here = ((Train.GetMaterialState)head.Fsm!.CurrentState!).IsInCollectPlace;
             bool slowed = here && !guideDone;
             Assert.Equal(slowed ? 0.9f : 3f, game.World.Speed, 4);
-            Assert.Equal(slowed, _windows.FlashTxtOpen);
+            Assert.Equal(slowed, game.Windows.FlashTxtOpen);
             if (here)
             {
                 inPlace++;
@@ -131,7 +129,7 @@ public sealed class PlayingStateTests : IDisposable
         game.Info.Compound();
         game.Frames(1);
 
-        Assert.Equal([2], _windows.NewFloorGetMore);
+        Assert.Equal([2], game.Windows.NewFloorGetMore);
         Assert.Contains(game.Publisher.Analytics,
             a => a.Kind == AnalyticsRecord.CustomKind && a.Name == "UnlockItem:" + (2 + 100 * game.Info.WorldID));
     }

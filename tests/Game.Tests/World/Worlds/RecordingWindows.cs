@@ -3,11 +3,9 @@ using RingRail.Game.World.Worlds;
 
 namespace RingRail.Game.Tests.World.Worlds;
 
-/// <summary>Records the world's window requests; installed for the life of a test.</summary>
-public sealed class RecordingWindows : IWorldWindows, IDisposable
+/// <summary>Records the world's window requests of a test's scene.</summary>
+public sealed class RecordingWindows : IWorldWindows
 {
-    public RecordingWindows() => WorldWindows.Current = this;
-
     public bool FlashTxtOpen { get; private set; }
 
     public int FlashTxtOpenCount { get; private set; }
@@ -27,6 +25,4 @@ public sealed class RecordingWindows : IWorldWindows, IDisposable
     public void OpenNewFloorGetMoreWindow(int itemID) => NewFloorGetMore.Add(itemID);
 
     public void OpenNewFloorWindow(int buildID, SceneObject buildNode) => NewFloor.Add((buildID, buildNode));
-
-    public void Dispose() => WorldWindows.Current = WorldWindows.None;
 }

@@ -32,6 +32,7 @@ public sealed class WorldGame : IDisposable
         Loop = new GameLoop();
         Store = new MemoryPreferenceStore();
         GameSceneFactory.Build(Loop, Store, publisher: Publisher, runProcedures: false);
+        Loop.Scene.Services.Add<IWorldWindows>(Windows);
         Host = new HeadlessHost(Loop);
         Host.Frames(1);
         WorldStartup.InstallSystems(Loop);
@@ -49,11 +50,14 @@ public sealed class WorldGame : IDisposable
 
     public InstantPublisherServices Publisher { get; }
 
+    /// <summary>The world's window requests (the scene has no screens).</summary>
+    public RecordingWindows Windows { get; } = new();
+
     public WorldEntity World { get; }
 
     public Scene Scene => Loop.Scene;
 
-    public DataWorld DataWorld => EconomyHost.GetData<DataWorld>();
+    public DataWorld DataWorld => Lauch.Data.GetData<DataWorld>();
 
     public WorldInfo Info => DataWorld.WorldInfo;
 

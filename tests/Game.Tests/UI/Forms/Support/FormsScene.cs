@@ -52,7 +52,7 @@ public sealed class FormsScene : IDisposable
         Framework.AddComponent<DataTableComponent>();
         if (withGameData)
         {
-            PublisherServices.Current = new InstantPublisherServices();
+            Scene.Services.Add<IPublisherServices>(new InstantPublisherServices());
             Scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
             Audio = new HeadlessAudioBackend();
             AudioSystem.Install(Loop, Audio);
