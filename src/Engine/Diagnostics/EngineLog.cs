@@ -13,14 +13,15 @@ public static class EngineLog
     [ThreadStatic]
     private static char[]? _line;
 
-    /// <summary>Messages below this level are dropped.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    // The lowest level any sink takes: a line below it costs nothing.
+    private static LogLevel _lowest = LogLevel.Info;
 
     public static void AddSink(ILogSink sink)
     {
         lock (Gate)
         {
             _sinks = [.. _sinks, sink];
+            _lowest = Lowest(_sinks);
         }
     }
 
@@ -29,6 +30,7 @@ public static class EngineLog
         lock (Gate)
         {
             _sinks = Array.FindAll(_sinks, s => s != sink);
+            _lowest = Lowest(_sinks);
         }
     }
 
@@ -38,6 +40,7 @@ public static class EngineLog
         lock (Gate)
         {
             _sinks = [];
+            _lowest = LogLevel.Info;
         }
     }
 
@@ -46,7 +49,7 @@ public static class EngineLog
     /// <summary>A message formatted into a buffer: sinks that take spans write it without a string.</summary>
     public static void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (level < MinimumLevel)
+        if (level < _lowest)
         {
             return;
         }
@@ -54,8 +57,24 @@ public static class EngineLog
         var sinks = _sinks;
         foreach (var sink in sinks)
         {
-            sink.Write(now, level, message);
+            if (level >= sink.MinimumLevel)
+            {
+                sink.Write(now, level, message);
+            }
         }
+    }
+
+    private static LogLevel Lowest(ILogSink[] sinks)
+    {
+        var lowest = LogLevel.Info;
+        foreach (var sink in sinks)
+        {
+            if (sink.MinimumLevel < lowest)
+            {
+                lowest = sink.MinimumLevel;
+            }
+        }
+        return lowest;
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);

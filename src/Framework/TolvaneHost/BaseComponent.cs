@@ -90,7 +90,7 @@ public sealed class BaseComponent : TolvaneComponent
     protected override void Awake()
     {
         // Before anything else can log.
-        TolvaneLog.SetLogHelper(new DefaultLogHelper());
+        Scene.Services.Add<ILogHelper>(new DefaultLogHelper());
         base.Awake();
         if (Scene.Services.TryGet<GameLoop>(out var loop))
         {

@@ -16,7 +16,7 @@ public sealed class DefaultLogHelper : ILogHelper
         switch (level)
         {
             case TolvaneLogLevel.Debug:
-                EngineLog.Write(LogLevel.Info, Utility.Text.Format("<color=#888888>{0}</color>", message.ToString()));
+                EngineLog.Write(LogLevel.Debug, message);
                 break;
             case TolvaneLogLevel.Info:
                 EngineLog.Write(LogLevel.Info, message);

@@ -167,7 +167,6 @@ public sealed class TouchScreenComponentTests : IDisposable
     {
         _scene.Dispose();
         using var log = new LogCapture();
-        TolvaneLog.SetLogHelper(new DefaultLogHelper());
         var loop = new GameLoop();
         var touch = loop.Scene.Create("Touch");
         touch.AddComponent<TouchScreenComponent>();

@@ -12,13 +12,7 @@ public sealed class DebugComponentTests : IDisposable
 {
     private readonly LogCapture _log = new();
 
-    public DebugComponentTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
-
-    public void Dispose()
-    {
-        TolvaneLog.SetLogHelper(null);
-        _log.Dispose();
-    }
+    public void Dispose() => _log.Dispose();
 
     [Theory]
     // 800 px high: (800 - 100) / 70 - 1 = 9 rows; the column fills to index 9, then the next one starts at its second row.

@@ -5,13 +5,11 @@ using TolvaneHost;
 
 namespace RingRail.Framework.Tests.TolvaneHost;
 
-// Takes the framework's log helper away for a moment: no other test may log meanwhile.
+// One test reads the log file sink, which takes every test's lines: no other test may log meanwhile.
 [Collection(GlobalLogCollection.Name)]
 public class LogTests : IDisposable
 {
     private readonly LogCapture _log = new();
-
-    public LogTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
 
     public void Dispose()
     {
@@ -57,7 +55,7 @@ public class LogTests : IDisposable
                 (LogLevel.Warning, "5"),
                 (LogLevel.Info, "Init DataBuff"),
                 (LogLevel.Error, "1-2.5-c"),
-                (LogLevel.Info, "<color=#888888>grey</color>"),
+                (LogLevel.Debug, "grey"),
             },
             _log.Lines);
     }
@@ -104,14 +102,24 @@ public class LogTests : IDisposable
     }
 
     [Fact]
-    public void Calls_WithoutHelper_DoNothingAndDoNotFormat()
+    public void AHelperInstalledForTheScene_TakesItsMessages_UntilItIsRemoved()
     {
+        var helper = new KeepingHelper();
+        TolvaneLog.SetLogHelper(helper);
+        TolvaneLog.Warning("{0} kept", 1);
+        TolvaneLog.Fatal("not raised");
         TolvaneLog.SetLogHelper(null);
-        TolvaneLog.Fatal("boom");
-        // A null format would raise if it were formatted.
-        TolvaneLog.Error(null!, 1);
-        TolvaneLog.SetLogHelper(new DefaultLogHelper());
-        Assert.Empty(_log.Lines);
+        TolvaneLog.Warning("to the engine");
+
+        Assert.Equal([(TolvaneLogLevel.Warning, "1 kept"), (TolvaneLogLevel.Fatal, "not raised")], helper.Messages);
+        Assert.Equal([(LogLevel.Warning, "to the engine")], _log.Lines);
+    }
+
+    private sealed class KeepingHelper : ILogHelper
+    {
+        public List<(TolvaneLogLevel, string)> Messages { get; } = new();
+
+        public void Log(TolvaneLogLevel level, object message) => Messages.Add((level, message.ToString()!));
     }
 
     private static void DebugWithValues(int id)

@@ -21,7 +21,6 @@ public class HelperTests : IDisposable
 {
     private readonly LogCapture _log = new();
 
-    public HelperTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
 
     public void Dispose()
     {

@@ -1,25 +1,18 @@
 using RingRail.Engine.Diagnostics;
+using RingRail.TestSupport;
 
 namespace RingRail.Game.Tests.App;
 
-/// <summary>Keeps the engine log's lines in a list for the life of a test.</summary>
-public sealed class LogLines : ILogSink, IDisposable
+/// <summary>Keeps the engine log's lines of this test in a list for its life.</summary>
+public sealed class LogLines : FlowLogSink
 {
-    private readonly LogLevel _previousMinimum = EngineLog.MinimumLevel;
-
-    public LogLines()
-    {
-        EngineLog.AddSink(this);
-        EngineLog.MinimumLevel = LogLevel.Debug;
-    }
-
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
-    public void Write(DateTime time, LogLevel level, string message) => Lines.Add((level, message));
-
-    public void Dispose()
+    protected override void Record(LogLevel level, string message)
     {
-        EngineLog.RemoveSink(this);
-        EngineLog.MinimumLevel = _previousMinimum;
+        lock (Lines)
+        {
+            Lines.Add((level, message));
+        }
     }
 }

@@ -19,7 +19,6 @@ public sealed class ShippedConfigTests : IDisposable
 
     public ShippedConfigTests()
     {
-        TolvaneLog.SetLogHelper(new DefaultLogHelper());
         var loader = new ConfigTableLoader()
             .RegisterAll(typeof(SoundConfig).Assembly)
             .RegisterAll(typeof(Lauch).Assembly);

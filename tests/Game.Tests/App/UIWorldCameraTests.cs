@@ -105,7 +105,6 @@ public sealed class UIWorldCameraTests : IDisposable
     [ExpectsLoggedError("Main camera is invalid")]
     public void NoMainCamera_LogsAnError_AndMakesNoCamera()
     {
-        TolvaneLog.SetLogHelper(new DefaultLogHelper());
         var lauch = _loop.Scene.Create("Lauch").AddComponent<Lauch>();
 
         Assert.Null(lauch.CreateUIWorldCamera());

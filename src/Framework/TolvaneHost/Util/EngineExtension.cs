@@ -13,7 +13,9 @@ public static class EngineExtension
     private const float ApproximatelyZero = float.Epsilon * 8f;
 
     // One walk list for every SetLayerRecursively call (main thread only).
-    private static readonly List<Transform> s_LayerWalk = new();
+    // One per thread: games in parallel (tests) each walk their own.
+    [ThreadStatic]
+    private static List<Transform>? t_LayerWalk;
 
     public static T GetOrAddComponent<T>(this SceneObject obj) where T : Component, new() =>
         obj.GetComponent<T>() ?? obj.AddComponent<T>();
@@ -65,19 +67,20 @@ public static class EngineExtension
     /// <summary>Sets the layer of the object and of every descendant, inactive ones included.</summary>
     public static void SetLayerRecursively(this SceneObject obj, int layer)
     {
-        s_LayerWalk.Clear();
-        s_LayerWalk.Add(obj.Transform);
-        for (int i = 0; i < s_LayerWalk.Count; i++)
+        var walk = t_LayerWalk ??= new List<Transform>();
+        walk.Clear();
+        walk.Add(obj.Transform);
+        for (int i = 0; i < walk.Count; i++)
         {
-            var t = s_LayerWalk[i];
+            var t = walk[i];
             t.SceneObject.Layer = layer;
             var children = t.Children;
             for (int c = 0; c < children.Count; c++)
             {
-                s_LayerWalk.Add(children[c]);
+                walk.Add(children[c]);
             }
         }
-        s_LayerWalk.Clear();
+        walk.Clear();
     }
 
     /// <summary>The ground coordinates (x, z) of a world point.</summary>

@@ -9,8 +9,6 @@ public static class RoutineStarter
     /// <summary>Name of the shared host object.</summary>
     public const string HostName = "RoutineStarter";
 
-    private static RoutineRunner? s_Runner;
-
     /// <summary>
     /// Starts the routine on the shared runner (created on first use in the scene of the base component).
     /// Without a running framework nothing starts and null comes back.
@@ -34,20 +32,22 @@ public static class RoutineStarter
             return null;
         }
         var scene = baseComponent.Scene;
-        if (s_Runner != null && s_Runner.Scene == scene && s_Runner.IsActiveAndEnabled && !s_Runner.SceneObject.IsDestroyed)
+        // The scene keeps its runner among its services, so finding it costs no walk of the scene.
+        if (scene.Services.TryGet<RoutineRunner>(out var runner) && runner.IsActiveAndEnabled && !runner.SceneObject.IsDestroyed)
         {
-            return s_Runner;
+            return runner;
         }
         var host = scene.Find(HostName);
         if (host == null || host.IsDestroyed || !host.ActiveInHierarchy)
         {
             host = scene.Create(HostName);
         }
-        s_Runner = host.GetOrAddComponent<RoutineRunner>();
-        if (!s_Runner.Enabled)
+        runner = host.GetOrAddComponent<RoutineRunner>();
+        if (!runner.Enabled)
         {
-            s_Runner.Enabled = true;
+            runner.Enabled = true;
         }
-        return s_Runner;
+        scene.Services.Add(runner);
+        return runner;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 namespace RingRail.Game.App.Procedure;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace RingRail.Game.App.Procedure;
 /// </summary>
 internal static class LateBoundTypes
 {
-    private static readonly Dictionary<(string Name, Type BaseType), Type?> s_Found = new();
+    private static readonly ConcurrentDictionary<(string Name, Type BaseType), Type?> s_Found = new();
 
     /// <summary>The concrete game type of that simple name deriving from <paramref name="baseType"/>, or null.</summary>
     public static Type? Find(string name, Type baseType)

@@ -64,7 +64,7 @@ public class FlyGoldDatInfo : IReference
     protected static T Create<T>(int rewardID, float leftTime) where T : FlyGoldDatInfo, new()
     {
         var data = ReferencePool.Acquire<T>();
-        data.Serial = ++s_LastSerial;
+        data.Serial = Interlocked.Increment(ref s_LastSerial);
         data.RewardID = rewardID;
         data.LeftTime = leftTime;
         // The queued state event reaches the screens after the offer is complete and scheduled.

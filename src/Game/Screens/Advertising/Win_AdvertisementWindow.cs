@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using RingRail.Game.App;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Binding;
@@ -18,8 +19,8 @@ public sealed class Win_AdvertisementWindow : UIFormLoginBindAndDataBehaviour<Wi
     public const string RewardedDoneText = "Reward earned! Close to collect it.";
     public const string InterstitialDoneText = "Thanks for watching. You can close the ad.";
 
-    private static readonly Dictionary<int, string> s_RewardedTexts = new();
-    private static readonly Dictionary<int, string> s_InterstitialTexts = new();
+    private static readonly ConcurrentDictionary<(string Template, int Seconds), string> s_RewardedTexts = new();
+    private static readonly ConcurrentDictionary<(string Template, int Seconds), string> s_InterstitialTexts = new();
 
     private float m_Total;
     private float m_Left;
@@ -94,12 +95,14 @@ public sealed class Win_AdvertisementWindow : UIFormLoginBindAndDataBehaviour<Wi
         }
     }
 
-    private static string CountdownText(Dictionary<int, string> cache, string format, int seconds)
+    // Keyed by the text in the current language too: a language change must not keep the old words.
+    private static string CountdownText(ConcurrentDictionary<(string Template, int Seconds), string> cache, string format, int seconds)
     {
-        if (!cache.TryGetValue(seconds, out var text))
+        string template = GameTexts.Get(format);
+        if (!cache.TryGetValue((template, seconds), out var text))
         {
-            text = Utility.Text.Format(GameTexts.Get(format), seconds);
-            cache.Add(seconds, text);
+            text = Utility.Text.Format(template, seconds);
+            cache.TryAdd((template, seconds), text);
         }
         return text;
     }

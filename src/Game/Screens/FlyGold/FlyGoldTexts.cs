@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using RingRail.Game.App;
 using RingRail.Game.Economy.FlyGold;
 using Tolvane;
@@ -22,13 +23,13 @@ public static class FlyGoldTexts
     public const int DescArgument = 2;
 
     // The keys and names of each kind, made once: an offer is shown every minute or so.
-    private static readonly Dictionary<RewardType, string> s_TitleKeys = new();
-    private static readonly Dictionary<RewardType, string> s_DescKeys = new();
-    private static readonly Dictionary<RewardType, string> s_Sprites = new();
-    private static readonly Dictionary<RewardType, string> s_Placements = new();
+    private static readonly ConcurrentDictionary<RewardType, string> s_TitleKeys = new();
+    private static readonly ConcurrentDictionary<RewardType, string> s_DescKeys = new();
+    private static readonly ConcurrentDictionary<RewardType, string> s_Sprites = new();
+    private static readonly ConcurrentDictionary<RewardType, string> s_Placements = new();
 
     // The formatted descriptions, each with the text it was formatted from: a new language gives a new text.
-    private static readonly Dictionary<RewardType, (string Template, string Text)> s_Descs = new();
+    private static readonly ConcurrentDictionary<RewardType, (string Template, string Text)> s_Descs = new();
 
     public static string Title(RewardType kind) => Lauch.Localization.GetString(Name(s_TitleKeys, TitleKeyFormat, kind));
 
@@ -56,12 +57,12 @@ public static class FlyGoldTexts
     /// <summary>"{0}s" of a whole number of seconds, in the thread's format buffer: a label takes it without a string.</summary>
     public static ReadOnlySpan<char> Seconds(int seconds) => Utility.Text.FormatSpan(SecondsFormat, seconds);
 
-    private static string Name(Dictionary<RewardType, string> made, string format, RewardType kind)
+    private static string Name(ConcurrentDictionary<RewardType, string> made, string format, RewardType kind)
     {
         if (!made.TryGetValue(kind, out var name))
         {
             name = Utility.Text.Format(format, kind.ToString());
-            made.Add(kind, name);
+            made.TryAdd(kind, name);
         }
         return name;
     }

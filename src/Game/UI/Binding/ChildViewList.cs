@@ -62,6 +62,10 @@ internal static class ChildViewList
 
     private static class Scratch<T>
     {
-        public static readonly List<T> List = new();
+        [ThreadStatic]
+        private static List<T>? t_List;
+
+        // One per thread: games in parallel (tests) each walk their own.
+        public static List<T> List => t_List ??= new List<T>();
     }
 }

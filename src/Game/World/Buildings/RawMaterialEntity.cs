@@ -51,18 +51,15 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
 
     public RawStateType StateType { get; private set; }
 
-    /// <summary>
-    /// Shown pieces in <see cref="RawStateType.Init"/> (on the ground or landing on it), counted as pieces change
-    /// state: every hit asks, and walking the pile for it cost more than the hit. The framework is one per process.
-    /// </summary>
-    public static int GroundCount { get; private set; }
+    // The count of the scene's pieces in Init, found once.
+    private GroundPieces m_Ground = null!;
 
     /// <summary>Changes the state; a piece on the car or in the air to the building leaves physics.</summary>
     public void SetState(RawStateType state)
     {
         if (Available)
         {
-            GroundCount += (state == RawStateType.Init ? 1 : 0) - (StateType == RawStateType.Init ? 1 : 0);
+            m_Ground.Count += (state == RawStateType.Init ? 1 : 0) - (StateType == RawStateType.Init ? 1 : 0);
         }
         StateType = state;
         if (state is RawStateType.Load or RawStateType.Build)
@@ -88,6 +85,7 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
         boxCollider = SceneObject.GetComponentInChildren<BoxCollider>(true);
         m_rigidbody = SceneObject.GetComponentInChildren<Rigidbody>(true);
         m_OnLanded = OnLanded;
+        m_Ground = GroundPieces.Of(Scene);
         // A piece has no per-frame work of its own; the pile is most of the entities.
         UpdatesEveryFrame = childViewList.Count > 0;
     }
@@ -102,7 +100,7 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
             Transform.Position = Data.Transform.Position;
         }
         StateType = RawStateType.Init;
-        GroundCount++;
+        m_Ground.Count++;
         SetInPhysics(true);
 
         var world = Lauch.Entity.GetEntity<WorldEntity>();
@@ -134,7 +132,7 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
         }
         if (StateType == RawStateType.Init)
         {
-            GroundCount--;
+            m_Ground.Count--;
         }
         StateType = RawStateType.Init;
     }

@@ -128,7 +128,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         {
             return;
         }
-        if (RawMaterialEntity.GroundCount > MaxGroundPieces)
+        if (GroundPieces.Of(stone.Scene).Count > MaxGroundPieces)
         {
             return;
         }

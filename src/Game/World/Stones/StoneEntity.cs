@@ -24,7 +24,8 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
     /// Broken stones by the time they grow back. Hundreds wait at once, most of the field late in a world: the
     /// world looks at the first of them each frame instead of each stone checking its timer. One per process.
     /// </summary>
-    private static readonly PriorityQueue<(StoneEntity Stone, int Break), float> s_Regrowing = new();
+    // The scene's regrowth queue, found once.
+    private StoneRegrowth m_Regrowth = null!;
 
     private readonly List<BindableProperty<bool>> m_WatchList = new();
     private int m_Break;
@@ -115,7 +116,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
             ReleaseTimer();
             timeKeepData = TimeKeepData.Create(Lauch.App.GenerateStoneIntervalTime, true);
             m_Break++;
-            s_Regrowing.Enqueue((this, m_Break), timeKeepData.StartTime + timeKeepData.AllTime);
+            m_Regrowth.Queue.Enqueue((this, m_Break), timeKeepData.StartTime + timeKeepData.AllTime);
         }
         return count;
     }
@@ -167,6 +168,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        m_Regrowth ??= StoneRegrowth.Of(Scene);
         RefreshUpdating();
         Data = (StoneData)userData!;
         SceneObject.Layer = Layers.Obstacle;
@@ -177,27 +179,25 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         ResetStoneInfo(false);
     }
 
-    /// <summary>Room in the regrowth queue for that many broken stones (and one stale entry each), so play does not grow it.</summary>
-    public static void ReserveRegrowth(int stones) => s_Regrowing.EnsureCapacity(stones * 2);
-
     /// <summary>Grows back the broken stones whose time has come; the world calls it each frame.</summary>
-    public static void RegrowDue()
+    public static void RegrowDue(StoneRegrowth regrowth)
     {
-        while (s_Regrowing.TryPeek(out var entry, out _))
+        var queue = regrowth.Queue;
+        while (queue.TryPeek(out var entry, out _))
         {
             var stone = entry.Stone;
             var timer = stone.timeKeepData;
             // A stone hidden or broken again since it queued has an entry of its own, or none.
             if (entry.Break != stone.m_Break || timer == null)
             {
-                s_Regrowing.Dequeue();
+                queue.Dequeue();
                 continue;
             }
             if (timer.Progress < 1f)
             {
                 return;
             }
-            s_Regrowing.Dequeue();
+            queue.Dequeue();
             stone.ReleaseTimer();
             stone.ResetStoneInfo(true);
         }

@@ -131,8 +131,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        fsmSortID = fsmIndex;
-        fsmIndex += 1;
+        fsmSortID = Interlocked.Increment(ref fsmIndex) - 1;
         m_FsmName = Utility.Text.Format(fsmName, fsmSortID);
     }
 

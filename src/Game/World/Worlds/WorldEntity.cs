@@ -43,6 +43,7 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     private readonly List<TrainEntity> m_Trains = new(WorldPools.Trains);
     private EventHandler<GameEventArgs>? m_OnCreateBall;
     private EventHandler<GameEventArgs>? m_OnCompoundBall;
+    private StoneRegrowth m_Regrowth = null!;
 
     /// <summary>What this entity was shown with.</summary>
     public WorldData? Data { get; private set; }
@@ -171,6 +172,7 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        m_Regrowth = StoneRegrowth.Of(Scene);
         TrackSpline = SceneObject.GetComponentInChildren<Spline>(true)!;
         Framing = new ConvoyFraming(this);
         Marker = BindView.Build.SceneObject.GetComponent<SiteMarker>();
@@ -213,7 +215,7 @@ public sealed class WorldEntity : EntiyLogicBindBehaviour<WorldBind>
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        StoneEntity.RegrowDue();
+        StoneEntity.RegrowDue(m_Regrowth);
         if (TrackSpline != null && TrackSpline.Length > 0f && Fsm != null)
         {
             BindView.FollowNode.Position = TrackSpline.GetPointAtDistance(CurrentPosition);

@@ -102,7 +102,7 @@ public static class WorldPools
         {
             stones = stoneGroup.InstancePool.Count;
             stoneGroup.Reserve(stones);
-            StoneEntity.ReserveRegrowth(stones);
+            StoneRegrowth.Of(Lauch.App.Scene).Reserve(stones);
         }
         TweenRunner.Of(Lauch.App.Scene).Reserve(pieces + stones + PiecesInFlight);
         Lauch.Event.Reserve(EventsPerFrame);

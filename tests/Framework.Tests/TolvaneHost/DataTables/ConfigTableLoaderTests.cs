@@ -15,7 +15,6 @@ public sealed class ConfigTableLoaderTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ConfigTableLoader _loader = new ConfigTableLoader().Register<SoundConfig>().Register<LanguageConfig>();
 
-    public ConfigTableLoaderTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
 
     public void Dispose()
     {

@@ -15,7 +15,6 @@ public sealed class LocalizationHelperTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly Scene _scene = new();
 
-    public LocalizationHelperTests() => TolvaneLog.SetLogHelper(new DefaultLogHelper());
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using TolvaneHost;
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Rendering;
@@ -28,7 +29,7 @@ public sealed class UIComponentTests : IDisposable
         var ui = _scene.UI;
 
         Assert.Equal(6, ui.UIGroupCount);
-        var camera = UIComponent.UICamera!;
+        var camera = GameEntry.GetComponent<UIComponent>()!.UICamera!;
         Assert.Equal("UICamera", camera.Name);
         Assert.True(camera.Orthographic);
         Assert.Equal(1f, camera.Depth);

@@ -58,9 +58,9 @@ public sealed class RawMaterialTests : IDisposable
         game.RunUntilPlaying();
         game.Fire(TolvaneHost.Input.ShowTouchEventArg.Create(TolvaneHost.Input.ScreenTouchType.TouchStartWithOutUI));
         game.Frames(1);
-        int before = RawMaterialEntity.GroundCount;
+        int before = GroundPieces.Of(game.Scene).Count;
         var pieces = Enumerable.Range(0, 4).Select(i => Show(new Vector3(15f, 0f, 3f * i))).ToList();
-        Assert.Equal(before + 4, RawMaterialEntity.GroundCount);
+        Assert.Equal(before + 4, GroundPieces.Of(game.Scene).Count);
 
         pieces[0].SetState(RawMaterialEntity.RawStateType.Load);
         pieces[1].SetState(RawMaterialEntity.RawStateType.Build);
@@ -72,8 +72,8 @@ public sealed class RawMaterialTests : IDisposable
         // Counted as the old walk over the shown pieces counted them.
         var shown = new List<RawMaterialEntity>();
         Lauch.Entity.GetEntities(shown);
-        Assert.Equal(shown.Count(p => p.StateType == RawMaterialEntity.RawStateType.Init), RawMaterialEntity.GroundCount);
-        Assert.Equal(before + 1, RawMaterialEntity.GroundCount);
+        Assert.Equal(shown.Count(p => p.StateType == RawMaterialEntity.RawStateType.Init), GroundPieces.Of(game.Scene).Count);
+        Assert.Equal(before + 1, GroundPieces.Of(game.Scene).Count);
     }
 
     [Theory]

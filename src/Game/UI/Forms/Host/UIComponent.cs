@@ -50,7 +50,7 @@ public sealed partial class UIComponent : TolvaneComponent
     private UIHelperBase? m_UIHelper;
 
     /// <summary>The one camera that draws every group canvas; other code converts screen points to canvas points with it.</summary>
-    public static Camera? UICamera { get; private set; }
+    public Camera? UICamera { get; private set; }
 
     public int UIGroupCount => m_UIManager.UIGroupCount;
 
@@ -112,10 +112,7 @@ public sealed partial class UIComponent : TolvaneComponent
     protected override void OnDestroy()
     {
         m_UIManager.Shutdown();
-        if (UICamera != null && UICamera.Scene == Scene)
-        {
-            UICamera = null;
-        }
+        UICamera = null;
         base.OnDestroy();
     }
 
@@ -163,8 +160,7 @@ public sealed partial class UIComponent : TolvaneComponent
 
     private void CreateUICamera()
     {
-        // A camera left over from an earlier scene does not count.
-        if (UICamera != null && !UICamera.IsDestroyed && UICamera.Scene == Scene)
+        if (UICamera != null && !UICamera.IsDestroyed)
         {
             return;
         }
