@@ -13,6 +13,7 @@ public abstract class FlowLogSink : ILogSink, IDisposable
 
     protected FlowLogSink()
     {
+        LoggedErrors.Install();
         s_Active.Value = (s_Active.Value ?? ImmutableList<FlowLogSink>.Empty).Add(this);
         EngineLog.AddSink(this);
     }

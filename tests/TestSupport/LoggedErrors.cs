@@ -26,7 +26,7 @@ public static class LoggedErrors
             {
                 return;
             }
-            EngineLog.ClearSinks();
+            EngineLog.RemoveConsole();
             EngineLog.AddSink(new WatchSink());
             _installed = true;
         }

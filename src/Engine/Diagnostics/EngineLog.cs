@@ -34,13 +34,13 @@ public static class EngineLog
         }
     }
 
-    /// <summary>Removes every sink, the console included (tests that want silence).</summary>
-    public static void ClearSinks()
+    /// <summary>Takes the console off (tests that want silence); the other sinks stay.</summary>
+    public static void RemoveConsole()
     {
         lock (Gate)
         {
-            _sinks = [];
-            _lowest = LogLevel.Info;
+            _sinks = Array.FindAll(_sinks, s => s is not ConsoleLogSink);
+            _lowest = Lowest(_sinks);
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class ResolutionComponent : Component
     private readonly float[] fpsArray = new float[fpsArrayLen];
     private int fpsIndex;
     private float f_LastInterval;
+    // The scene's screen, found at start: its size is read every frame.
+    private Screen m_Screen = null!;
     private int i_Frames;
     private float f_Fps;
     private float currentTime;
@@ -44,14 +46,14 @@ public sealed class ResolutionComponent : Component
     protected override void Start()
     {
         base.Start();
-        var screen = Screen.Of(Scene);
+        var screen = m_Screen = Screen.Of(Scene);
         Log.Info("now ResolutionRatio width:{0} height:{1}", screen.Width, screen.Height);
         f_LastInterval = (float)Time.UnscaledTime;
     }
 
     protected override void Update()
     {
-        if (m_Reduced && Screen.Of(Scene).Width != m_ScaledWidth)
+        if (m_Reduced && m_Screen.Width != m_ScaledWidth)
         {
             ApplyScale();
         }

@@ -20,6 +20,9 @@ public abstract class EntityLogic : Component
     /// <summary>The entity this logic belongs to.</summary>
     public Entity Entity { get; internal set; } = null!;
 
+    /// <summary>The entity service of the scene, found once when the logic is made (to hide itself, to show others).</summary>
+    public EntityComponent Entities { get; private set; } = null!;
+
     /// <summary>The object's name.</summary>
     public new string Name
     {
@@ -78,6 +81,7 @@ public abstract class EntityLogic : Component
 
     protected internal virtual void OnInit(object? userData)
     {
+        Entities = GameEntry.GetComponent<EntityComponent>()!;
     }
 
     protected internal virtual void OnShow(object? userData)

@@ -92,7 +92,7 @@ public sealed class WaitMainFlyComponentChild : EntiyLogicBindBehaviour<WaitMain
         int row = offer == null ? -1 : FlyGoldOffers.IndexOf(offer);
         if (offer == null || row < 0)
         {
-            Lauch.Entity.HideEntity(this);
+            Entities.HideEntity(this);
             return;
         }
         index = row;

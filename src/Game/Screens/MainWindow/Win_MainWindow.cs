@@ -44,6 +44,9 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     public const int RateAddLevel = 10;
 
     private WorldInfo m_CompoundWorldInfo = null!;
+    // The scene's clock and buffs, found once: the buff timers are redrawn every frame.
+    private IGameClock m_Clock = null!;
+    private DataBuff m_Buff = null!;
     private Action m_Compound = null!;
     private Action m_CapacityUp = null!;
     private Action m_IncomeUp = null!;
@@ -114,6 +117,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     protected internal override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        m_Clock = Lauch.Clock;
+        m_Buff = Lauch.Data.GetData<DataBuff>();
         // Advertisement callbacks arrive later: they upgrade the world the window shows at that time.
         m_Compound = () => m_CompoundWorldInfo.Compound();
         m_CapacityUp = () => m_CompoundWorldInfo.CapacityUp();
@@ -194,8 +199,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        long now = Lauch.Clock.Now.Ticks;
-        var buff = Lauch.Data.GetData<DataBuff>();
+        long now = m_Clock.Now.Ticks;
+        var buff = m_Buff;
         RefreshBuff(BindView.mProfitTopBuffView, buff, BuffType.Boost, now);
         RefreshBuff(BindView.mSpeedTopBuffView, buff, BuffType.Speed, now);
         RefreshBuff(BindView.mAutoTopBuffView, buff, BuffType.Auto, now);

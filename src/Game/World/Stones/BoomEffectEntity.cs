@@ -37,7 +37,7 @@ public sealed class BoomEffectEntity : EntiyLogicBindBehaviour<BoomEffectBind>
         if (!isStop && (m_ParticleSystem == null || m_ParticleSystem.IsStopped))
         {
             isStop = true;
-            Lauch.Entity.HideEntity(this);
+            Entities.HideEntity(this);
         }
     }
 

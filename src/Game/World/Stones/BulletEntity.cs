@@ -29,6 +29,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
     private Rigidbody? rigid;
     private TimeKeepData? timeKeepData;
     private Vector3 m_StartPosition;
+    private float m_Range;
 
     public BulletData? Data { get; private set; }
 
@@ -40,6 +41,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         var spawn = Data.Transform;
         Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
         m_StartPosition = spawn.Position;
+        m_Range = Lauch.App.OutCreateStoneAddRadius + 10f;
         rigid = SceneObject.GetComponentInChildren<Rigidbody>(true);
         if (rigid != null)
         {
@@ -56,13 +58,12 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         if (timeKeepData != null && timeKeepData.Progress >= 1f)
         {
             ReleaseTimer();
-            Lauch.Entity.HideEntity(this);
+            Entities.HideEntity(this);
             return;
         }
-        float range = Lauch.App.OutCreateStoneAddRadius + 10f;
-        if (Vector3.DistanceSquared(Transform.Position, m_StartPosition) > range * range)
+        if (Vector3.DistanceSquared(Transform.Position, m_StartPosition) > m_Range * m_Range)
         {
-            Lauch.Entity.HideEntity(this);
+            Entities.HideEntity(this);
         }
     }
 

@@ -76,10 +76,14 @@ public static partial class Train
             m_Animation = fsm.Owner.SceneObject.GetComponentInChildren<Animation>(true);
         }
 
+        // Seconds between two shots, read when the state is entered.
+        private float m_FireInterval;
+
         protected override void OnEnter(IFsm<TrainEntity> fsm)
         {
             base.OnEnter(fsm);
-            timeKeepData = TimeKeepData.Create(Lauch.App.FireIntervalTime, true);
+            m_FireInterval = Lauch.App.FireIntervalTime;
+            timeKeepData = TimeKeepData.Create(m_FireInterval, true);
             if (m_Animation == null)
             {
                 return;
@@ -107,7 +111,7 @@ public static partial class Train
             if (timeKeepData != null && timeKeepData.Progress >= 1f)
             {
                 ReleaseTimer();
-                timeKeepData = TimeKeepData.Create(Lauch.App.FireIntervalTime, true);
+                timeKeepData = TimeKeepData.Create(m_FireInterval, true);
                 StarFire();
             }
         }

@@ -35,7 +35,7 @@ public static partial class Train
             }
             ReleaseTimer();
             // Hiding destroys this machine: nothing may touch it afterwards.
-            Lauch.Entity.HideEntity(fsm.Owner);
+            fsm.Owner.Entities.HideEntity(fsm.Owner);
         }
 
         protected override void OnLeave(IFsm<TrainEntity> fsm, bool isShutdown)

@@ -44,6 +44,10 @@ public static partial class World
         private TrainEntity? m_LoadingCar;
         private readonly HoldHint m_HoldHint = new();
         private UIComponent? m_UI;
+        // The scene's services, found on entering.
+        private DataWorld? m_DataWorld;
+        private IWorldWindows? m_Windows;
+        private PlayerMessages? m_Messages;
 
         /// <summary>True while a finger that started on the open field is down.</summary>
         public bool IsTouch { get; set; }
@@ -57,6 +61,9 @@ public static partial class World
             m_HeadCar = null;
             m_LoadingCar = null;
             m_UI = null;
+            m_DataWorld = null;
+            m_Windows = null;
+            m_Messages = null;
             m_HoldHint.Reset();
         }
 
@@ -66,6 +73,9 @@ public static partial class World
             IsTouch = false;
             m_HoldHint.Reset();
             m_UI = GameEntry.GetComponent<UIComponent>();
+            m_DataWorld = Lauch.Data.GetData<DataWorld>();
+            m_Windows = Lauch.WorldWindows;
+            m_Messages = Lauch.Messages;
             m_OnMaxCompound ??= OnMaxCompoundChanged;
             m_OnBuildSuccess ??= OnBuildSuccess;
             m_OnTouch ??= OnTouch;
@@ -78,7 +88,7 @@ public static partial class World
         {
             base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
             var world = fsm.Owner;
-            var dataWorld = Lauch.Data.GetData<DataWorld>();
+            var dataWorld = m_DataWorld!;
             float speed = dataWorld.WorldInfo.GetTrainSpeed();
             world.Speed = IsTouch ? 0f : speed;
             world.Marker?.SetArrival(ArrivalSeconds(world, speed));
@@ -86,17 +96,17 @@ public static partial class World
             bool windowOpen = m_UI != null && m_UI.IsBlockingFormOpen;
             if (m_HoldHint.Update(IsTouch && !windowOpen, IsHeadCarAtPlace(), elapseSeconds))
             {
-                Lauch.Messages.Show(Lauch.Localization.GetString(HoldHint.Key));
+                m_Messages!.Show(GameTexts.Get(HoldHint.Key));
             }
 
             if (!dataWorld.IsFirstGuide.Value && !windowOpen && IsGuideUnloadMoment())
             {
                 world.Speed *= GuideSpeedFactor;
-                Lauch.WorldWindows.OpenFlashTxtWindow();
+                m_Windows!.OpenFlashTxtWindow();
             }
             else
             {
-                Lauch.WorldWindows.CloseFlashTxtWindow();
+                m_Windows!.CloseFlashTxtWindow();
             }
 
             float length = world.TrackSpline.Length;

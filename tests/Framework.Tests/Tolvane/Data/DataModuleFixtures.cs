@@ -6,7 +6,10 @@ namespace RingRail.Framework.Tests.Tolvane.Data;
 /// <summary>A module that logs its start-up lines the way the game's modules do, and counts updates.</summary>
 public abstract class TracingData : global::Tolvane.Data.Data
 {
-    public static readonly List<string> Trace = new();
+    // Per test flow: tests in parallel keep their own.
+    private static readonly AsyncLocal<List<string>?> s_Trace = new();
+
+    public static List<string> Trace => s_Trace.Value ??= new List<string>();
 
     public int Updates { get; private set; }
 

@@ -8,7 +8,10 @@ namespace RingRail.Framework.Tests.Tolvane.Fsm;
 
 public class ProcedureSubscriberTests : IDisposable
 {
-    public static readonly List<string> Trace = new();
+    // Per test flow: tests in parallel keep their own.
+    private static readonly AsyncLocal<List<string>?> s_Trace = new();
+
+    public static List<string> Trace => s_Trace.Value ??= new List<string>();
     public static BindableProperty<int> Watched = null!;
 
     private readonly FrameworkScene _scene;

@@ -255,7 +255,10 @@ public sealed class EntityComponentTests : IDisposable
     /// <summary>A logic whose per-frame update the test turns off and on.</summary>
     public sealed class IdleLogic : EntityLogic
     {
-        public static List<string> Updates { get; } = new();
+        // Per test flow: tests in parallel keep their own.
+    private static readonly AsyncLocal<List<string>?> s_Updates = new();
+
+    public static List<string> Updates => s_Updates.Value ??= new List<string>();
 
         private string _label = "";
 

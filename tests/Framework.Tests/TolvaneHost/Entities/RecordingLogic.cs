@@ -5,7 +5,10 @@ namespace RingRail.Framework.Tests.TolvaneHost.Entities;
 /// <summary>An entity logic that writes each lifecycle call to a shared journal.</summary>
 public class RecordingLogic : EntityLogic
 {
-    public static List<string> Journal { get; } = new();
+    // Per test flow: tests in parallel keep their own.
+    private static readonly AsyncLocal<List<string>?> s_Journal = new();
+
+    public static List<string> Journal => s_Journal.Value ??= new List<string>();
 
     public int InitCount { get; private set; }
 

@@ -6,7 +6,10 @@ namespace RingRail.Game.Tests.UI.Support;
 /// <summary>Where the test views write what reached them.</summary>
 public static class Journal
 {
-    public static List<string> Lines { get; } = new();
+    // Per test flow: tests in parallel keep their own.
+    private static readonly AsyncLocal<List<string>?> s_Lines = new();
+
+    public static List<string> Lines => s_Lines.Value ??= new List<string>();
 }
 
 public sealed class PanelBind : UIBindViewBehaviour
