@@ -11,6 +11,7 @@ using RingRail.Game.Content.Sprites;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy;
 using RingRail.Game.Economy.Clock;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Screens;
@@ -95,6 +96,7 @@ public static class GameSceneFactory
         scene.Services.GetOrAdd<IGameClock>(static () => new LocalGameClock());
         scene.Services.GetOrAdd<IHapticDevice>(static () => new RecordingHapticDevice());
         var messages = scene.Services.GetOrAdd(static () => new PlayerMessages());
+        scene.Services.Add(new GoldPayout());
         var templates = scene.Services.GetOrAdd(static () => new TemplateRegistry());
         AudioSystem.Install(loop, audioBackend);
         AudioClipLibrary.Of(scene).RegisterAll(new ClipSynth().CreateAll());
@@ -146,6 +148,7 @@ public static class GameSceneFactory
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
         entry.SceneObject.AddComponent<EscapeKeyHandler>();
         entry.SceneObject.AddComponent<GameSounds>();
+        entry.SceneObject.AddComponent<GameVibrations>();
         if (runProcedures)
         {
             // The world's window requests open the real screens.

@@ -1,3 +1,4 @@
+using RingRail.Game.Economy.Goods;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Host;

@@ -8,6 +8,7 @@ using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
@@ -98,6 +99,9 @@ public sealed partial class Lauch : Component
 
     /// <summary>Where the world's window requests go (the real screens, or none).</summary>
     public static IWorldWindows WorldWindows => Find<IWorldWindows>() ?? RingRail.Game.World.Worlds.WorldWindows.None;
+
+    /// <summary>Pays the gold earned in play.</summary>
+    public static GoldPayout Payout => Service<GoldPayout>();
 
     /// <summary>The short messages shown to the player.</summary>
     public static PlayerMessages Messages => Service<PlayerMessages>();

@@ -44,7 +44,7 @@ public sealed class GoodInfo : DataNodeVariable
     public void AddCount(double count, string changeType)
     {
         CountData.Value = CountData.Value + count;
-        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, GoodType, changeType));
+        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, CountData.Value, GoodType, changeType));
     }
 
     public void CostPrize(double count, string changeType) => AddCount(-count, changeType);
@@ -53,7 +53,7 @@ public sealed class GoodInfo : DataNodeVariable
     public void SetCount(double count)
     {
         CountData.Value = count;
-        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, GoodType, "Set"));
+        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, CountData.Value, GoodType, "Set"));
     }
 
     public bool CheckEnoughCount(double count) => count <= Count;

@@ -14,17 +14,21 @@ public sealed class ShowGoodsChangeEventArgs : GameEventArgs
     /// <summary>The amount added (negative when spent), or the new amount for a "Set".</summary>
     public double AddCount { get; private set; }
 
+    /// <summary>The amount after the change.</summary>
+    public double Count { get; private set; }
+
     public GoodType Type { get; private set; }
 
     public string GoodKey { get; private set; } = string.Empty;
 
     public string ChangeType { get; private set; } = string.Empty;
 
-    public static ShowGoodsChangeEventArgs Create(string key, double addCount, GoodType type, string changeType)
+    public static ShowGoodsChangeEventArgs Create(string key, double addCount, double count, GoodType type, string changeType)
     {
         var e = ReferencePool.Acquire<ShowGoodsChangeEventArgs>();
         e.GoodKey = key;
         e.AddCount = addCount;
+        e.Count = count;
         e.Type = type;
         e.ChangeType = changeType;
         return e;
@@ -34,5 +38,7 @@ public sealed class ShowGoodsChangeEventArgs : GameEventArgs
     {
         GoodKey = string.Empty;
         ChangeType = string.Empty;
+        AddCount = 0d;
+        Count = 0d;
     }
 }

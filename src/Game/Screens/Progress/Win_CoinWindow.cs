@@ -13,30 +13,41 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
 {
     private readonly TextBuffer m_Text = new();
     private EventHandler<GameEventArgs> m_OnGoodsChange = null!;
+    private DataWorld m_World = null!;
 
     protected internal override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        m_OnGoodsChange = (_, _) => Refresh();
+        m_World = Lauch.Data.GetData<DataWorld>();
+        m_OnGoodsChange = OnGoodsChange;
     }
 
     protected internal override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         Subscribe(ShowGoodsChangeEventArgs.EventId, m_OnGoodsChange);
-        Refresh();
+        Show(m_World.WorldInfo.GoldData.Count);
+    }
+
+    // The change carries the new amount: only the gold of the world being played is shown.
+    private void OnGoodsChange(object? sender, GameEventArgs e)
+    {
+        var change = (ShowGoodsChangeEventArgs)e;
+        var gold = m_World.WorldInfo.GoldData;
+        if (change.Type == GoodType.Gold && change.GoodKey == gold.GoodKey)
+        {
+            Show(change.Count);
+        }
     }
 
     /// <summary>Shows the gold rounded up to a whole amount, in the short big-number form.</summary>
-    private void Refresh()
+    private void Show(double gold)
     {
         var label = BindView.TxtCoin;
         if (label == null)
         {
             return;
         }
-        // The world is read each time: after a transition the counter shows the new world's gold.
-        double gold = Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.Count;
         label.SetText(m_Text.Clear().Append(new BigNumber(Math.Ceiling(gold))).Span);
     }
 }

@@ -1,3 +1,4 @@
+using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;

@@ -1,3 +1,4 @@
+using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -30,6 +31,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
     private TimeKeepData? timeKeepData;
     private Vector3 m_StartPosition;
     private float m_Range;
+    private GoldPayout? m_Payout;
 
     public BulletData? Data { get; private set; }
 
@@ -89,7 +91,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         {
             case StoneBind.StoneType.Gold:
                 Lauch.Entity.ShowEntityFormConfig<BoomEffectEntity>(GoldBoomEffectName, SpawnData.Create(p));
-                Train.LoadingState.ShowGoldEffect(Data.Attack, p);
+                (m_Payout ??= Lauch.Payout).Pay(Data.Attack, p);
                 break;
             case StoneBind.StoneType.Normal:
                 ShowBoomEffect(p);

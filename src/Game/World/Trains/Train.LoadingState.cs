@@ -1,3 +1,4 @@
+using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
@@ -52,6 +53,8 @@ public static partial class Train
         private List<RawMaterialEntity>? allRawMaterialList;
         private WorldInfo? worldInfo;
         private double buildGetGold;
+        // The scene's payout, found on the first delivery.
+        private GoldPayout? m_Payout;
         private DataBuff? m_Buffs;
 
         /// <summary>The car carries at least one piece.</summary>
@@ -64,15 +67,6 @@ public static partial class Train
         public int StackIndex => index;
 
         public static LoadingState Create() => ReferencePool.Acquire<LoadingState>();
-
-        /// <summary>Pays gold at a world point: the boost buff applies, the gold text shows, the device ticks.</summary>
-        public static void ShowGoldEffect(double gold, Vector3 position)
-        {
-            double m = Lauch.Data.GetData<DataBuff>().GetMultiplier(BuffType.Boost);
-            Lauch.Event.Fire(null, ShowUIGetGoldEventArg.Create(position, m * gold));
-            Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.AddCount(m * gold, string.Empty);
-            Lauch.Data.GetData<DataSystem>().PlayVibrate(HapticPreset.Selection);
-        }
 
         /// <summary>Puts a picked-up piece on the next stack.</summary>
         public void LoadRawMaterial(RawMaterialEntity piece)
@@ -254,7 +248,7 @@ public static partial class Train
             }
             // Without a building view the gold still belongs to the player: show it at the car.
             var at = view != null ? view.GetRandomPos() : fsm.Owner.Transform.Position;
-            ShowGoldEffect(buildGetGold, at);
+            (m_Payout ??= Lauch.Payout).Pay(buildGetGold, at);
             buildGetGold = 0d;
         }
 

@@ -1,3 +1,4 @@
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;

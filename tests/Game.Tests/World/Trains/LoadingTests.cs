@@ -1,3 +1,4 @@
+using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Game.App;
 using RingRail.Game.App.Config;

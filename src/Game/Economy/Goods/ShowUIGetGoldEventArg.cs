@@ -2,9 +2,9 @@ using System.Numerics;
 using Tolvane;
 using Tolvane.Event;
 
-namespace RingRail.Game.World.Trains;
+namespace RingRail.Game.Economy.Goods;
 
-/// <summary>Gold was earned at a world position; the world canvas shows it as a rising text.</summary>
+/// <summary>Gold was paid for play at a world position: the amount paid, boost included.</summary>
 public sealed class ShowUIGetGoldEventArg : GameEventArgs
 {
     public static readonly int EventId = typeof(ShowUIGetGoldEventArg).GetHashCode();
