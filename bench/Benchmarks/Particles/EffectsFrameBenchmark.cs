@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sounds;
 using System.Numerics;
 using RingRail.Engine.Animation;
 using RingRail.Engine.Audio;
@@ -24,7 +25,7 @@ public sealed class EffectsFrameBenchmark : IBenchmark
     {
         _loop = new GameLoop();
         var audio = AudioSystem.Install(_loop);
-        var clip = new ClipSynth().Pop();
+        var clip = GameClips.Pop(new ClipSynth());
         var spin = new AnimationClip("spin", AnimationWrapMode.Loop)
             .AddEulerRotation("", new Keyframe<Vector3>(0f, Vector3.Zero), new Keyframe<Vector3>(0.5f, new Vector3(0f, 180f, 0f)))
             .AddPosition("barrel", new Keyframe<Vector3>(0f, Vector3.Zero), new Keyframe<Vector3>(0.5f, Vector3.UnitZ))

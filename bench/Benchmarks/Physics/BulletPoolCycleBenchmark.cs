@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
@@ -33,20 +34,20 @@ public sealed class BulletPoolCycleBenchmark : IBenchmark
         _loop = new GameLoop();
         var world = PhysicsWorld.Install(_loop);
         // Shots leave from one muzzle point.
-        world.LayerCollisions.SetCollision(Layers.Bullet, Layers.Bullet, false);
+        world.LayerCollisions.SetCollision(GameLayers.Bullet, GameLayers.Bullet, false);
         var scene = _loop.Scene;
         for (int i = 0; i < 48; i++)
         {
             float angle = MathF.Tau * i / 48;
             var stone = scene.Create("Stone");
-            stone.Layer = Layers.Obstacle;
+            stone.Layer = GameLayers.Obstacle;
             stone.Transform.Position = new Vector3(MathF.Sin(angle) * 8f, 0.5f, MathF.Cos(angle) * 8f);
             stone.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
         }
         for (int i = 0; i < BulletCount; i++)
         {
             var bullet = scene.Create("Bullet");
-            bullet.Layer = Layers.Bullet;
+            bullet.Layer = GameLayers.Bullet;
             bullet.AddComponent<SphereCollider>().Radius = 0.15f;
             var rb = bullet.AddComponent<Rigidbody>();
             rb.UseGravity = false;

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Physics;
@@ -38,14 +39,14 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         BuildBullets(scene);
 
         var zone = scene.Create("Zone");
-        zone.Layer = Layers.Building;
+        zone.Layer = GameLayers.Building;
         zone.Transform.Position = new Vector3(0, 0.5f, RingRadius);
         var zoneBox = zone.AddComponent<BoxCollider>();
         zoneBox.Size = new Vector3(3, 1, 3);
         zoneBox.IsTrigger = true;
 
         var car = scene.Create("HeadCar");
-        car.Layer = Layers.Train;
+        car.Layer = GameLayers.Train;
         car.AddComponent<Rigidbody>().IsKinematic = true;
         var carBox = car.AddComponent<BoxCollider>();
         carBox.Size = new Vector3(1, 0.6f, 1.3f);
@@ -88,7 +89,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
                     continue;
                 }
                 var stone = scene.Create("Stone");
-                stone.Layer = Layers.Obstacle;
+                stone.Layer = GameLayers.Obstacle;
                 stone.Transform.Position = new Vector3(x, 0.4f, z);
                 stone.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
                 made++;
@@ -104,7 +105,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             float radius = 7f + 0.5f * (i / perRing);
             float angle = MathF.Tau * (i % perRing) / perRing;
             var piece = scene.Create("Piece");
-            piece.Layer = Layers.RawMaterial;
+            piece.Layer = GameLayers.RawMaterial;
             piece.Transform.Position = new Vector3(MathF.Sin(angle) * radius, 0.16f, MathF.Cos(angle) * radius);
             piece.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
             piece.AddComponent<Rigidbody>().Mass = 0.2f;
@@ -118,7 +119,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             float angle = MathF.Tau * i / BulletCount;
             var direction = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
             var bullet = scene.Create("Bullet");
-            bullet.Layer = Layers.Bullet;
+            bullet.Layer = GameLayers.Bullet;
             bullet.Transform.Position = direction * (10f + 0.15f * i) + new Vector3(0, 3f, 0);
             bullet.AddComponent<SphereCollider>().Radius = 0.15f;
             var rb = bullet.AddComponent<Rigidbody>();

@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sounds;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
@@ -35,7 +36,7 @@ public sealed class SoundPlayBenchmark : IBenchmark
         root.AddComponent<SettingComponent>();
         var tables = root.AddComponent<DataTableComponent>();
         _sound = root.AddComponent<SoundComponent>();
-        _sound.Clips.RegisterAll(new ClipSynth().CreateAll());
+        _sound.Clips.RegisterAll(GameClips.CreateAll(new ClipSynth()));
         var table = new SoundConfig();
         table.tableList.Add(new SoundConfigInfo { ID = 1, SoundName = "btnClick", SoundAsset = "click" });
         tables.LoadDataTable(table);

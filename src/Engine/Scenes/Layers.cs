@@ -1,6 +1,10 @@
 namespace RingRail.Engine.Scenes;
 
-/// <summary>The fixed table of named layers (0..31) that objects, cameras and physics filter by.</summary>
+/// <summary>
+/// The table of named layers (0..31) that objects, cameras and physics filter by. The engine names its own
+/// (the default, the UI and the ground its tracks are built on); a game names the rest at start with
+/// <see cref="Name"/>.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,46 +12,56 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
     public const int Ground = 8;
-    public const int Train = 9;
-    public const int Bullet = 10;
-    public const int Obstacle = 11;
-    public const int RawMaterial = 12;
-    public const int Building = 13;
-    public const int Effect = 14;
 
-    private static readonly string[] Names = BuildNames();
+    private static readonly object Gate = new();
+    private static string?[] s_Names = BuiltIn();
 
-    private static string[] BuildNames()
+    /// <summary>
+    /// Gives a layer its name. Naming a layer again with the same name does nothing (every scene of a game
+    /// names its layers); another name for a named layer, or a name already used by another, is a mistake.
+    /// </summary>
+    public static void Name(int layer, string name)
     {
-        var names = new string[32];
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (Gate)
+        {
+            var names = s_Names;
+            if (names[layer] == name)
+            {
+                return;
+            }
+            if (names[layer] != null)
+            {
+                throw new InvalidOperationException($"Layer {layer} is named '{names[layer]}' already, not '{name}'.");
+            }
+            if (Array.IndexOf(names, name) >= 0)
+            {
+                throw new InvalidOperationException($"The name '{name}' belongs to layer {Array.IndexOf(names, name)} already.");
+            }
+            // Readers take the array without the lock: a new one is published whole.
+            var named = (string?[])names.Clone();
+            named[layer] = name;
+            s_Names = named;
+        }
+    }
+
+    /// <summary>The layer index of a name, or -1 when no layer has that name.</summary>
+    public static int NameToLayer(string name) => Array.IndexOf(s_Names, name);
+
+    /// <summary>The name of a layer, or an empty string for an unnamed one.</summary>
+    public static string LayerToName(int layer) =>
+        layer is >= 0 and < 32 ? s_Names[layer] ?? string.Empty : string.Empty;
+
+    private static string?[] BuiltIn()
+    {
+        var names = new string?[32];
         names[Default] = "Default";
         names[TransparentFX] = "TransparentFX";
         names[IgnoreRaycast] = "Ignore Raycast";
         names[UI] = "UI";
         names[Ground] = "Ground";
-        names[Train] = "Train";
-        names[Bullet] = "Bullet";
-        names[Obstacle] = "Obstacle";
-        names[RawMaterial] = "RawMaterial";
-        names[Building] = "Building";
-        names[Effect] = "Effect";
         return names;
     }
-
-    /// <summary>The layer index of a name, or -1 when no layer has that name.</summary>
-    public static int NameToLayer(string name)
-    {
-        for (int i = 0; i < Names.Length; i++)
-        {
-            if (Names[i] == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    /// <summary>The name of a layer, or an empty string for an unnamed one.</summary>
-    public static string LayerToName(int layer) =>
-        layer is >= 0 and < 32 ? Names[layer] ?? string.Empty : string.Empty;
 }

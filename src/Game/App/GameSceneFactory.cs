@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sounds;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Physics;
@@ -17,6 +18,7 @@ using RingRail.Game.Screens.Messages;
 using RingRail.Game.Screens;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
+using RingRail.Game.World;
 using RingRail.Game.World.Stones;
 using RingRail.Game.World.Worlds;
 using TolvaneHost;
@@ -82,6 +84,7 @@ public static class GameSceneFactory
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(preferences);
+        GameLayers.Register();
         var scene = loop.Scene;
         if (publisher != null)
         {
@@ -99,12 +102,13 @@ public static class GameSceneFactory
         scene.Services.Add(new GoldPayout());
         var templates = scene.Services.GetOrAdd(static () => new TemplateRegistry());
         AudioSystem.Install(loop, audioBackend);
-        AudioClipLibrary.Of(scene).RegisterAll(new ClipSynth().CreateAll());
+        AudioClipLibrary.Of(scene).RegisterAll(GameClips.CreateAll(new ClipSynth()));
         WorldStartup.InstallSystems(loop);
         AttackModeSetup.ApplyCollisionLayers(scene.Services.Get<PhysicsWorld>().LayerCollisions);
         WorldStartup.RegisterTemplates(templates);
         WindowsTemplates.Register(templates);
         LoadingTemplates.Register(templates);
+        GameSprites.Register(SpriteLibrary.Of(scene));
         FlyGoldSprites.Register(SpriteLibrary.Of(scene));
 
         var camera = scene.Create(MainCameraName);

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -128,7 +129,7 @@ public sealed class UnloadPlaceSense
         {
             m_HeadCars.Add(obj);
         }
-        if (obj.Layer == Layers.Building)
+        if (obj.Layer == GameLayers.Building)
         {
             m_Scratch.Clear();
             obj.GetComponents(m_Scratch);

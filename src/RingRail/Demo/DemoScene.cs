@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Particles;
@@ -31,6 +32,7 @@ public static class DemoScene
 
     public static void Build(GameLoop loop)
     {
+        GameLayers.Register();
         var scene = loop.Scene;
         PhysicsWorld.Install(loop);
         TweenRunner.Install(loop);
@@ -126,7 +128,7 @@ public static class DemoScene
             box.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * radius, 0.6f, MathF.Cos(angle) * radius);
             box.Transform.LocalRotation = MathUtil.AngleAxis(angle * MathUtil.Rad2Deg + 20f, Vector3.UnitY);
             box.Transform.LocalScale = new Vector3(1.05f);
-            box.Layer = Layers.Obstacle;
+            box.Layer = GameLayers.Obstacle;
             box.AddComponent(new MeshRenderer(Primitives.Cube, new Material($"Box{i + 1}", RingColors[i])));
             box.AddComponent<BoxCollider>();
             box.AddComponent<Target>();
@@ -175,7 +177,7 @@ public static class DemoScene
         for (int i = 0; i < 4; i++)
         {
             var car = scene.Create($"Car{i}");
-            car.Layer = Layers.Train;
+            car.Layer = GameLayers.Train;
             car.AddComponent(new TrackFollower { Track = track, Speed = 1.6f, Distance = 6f - i * 1.2f });
             car.Transform.LocalScale = new Vector3(0.7f, 0.6f, 1.1f);
             car.AddComponent(new MeshRenderer(Primitives.Cube, i == 0 ? head : body));

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
@@ -28,7 +29,7 @@ public sealed class Shooter : Component
         }
         _untilNext += Interval;
         var shot = Scene.Create("Shot");
-        shot.Layer = Layers.Bullet;
+        shot.Layer = GameLayers.Bullet;
         var direction = Transform.Right * Side;
         shot.Transform.Position = Transform.Position + direction * 0.6f + new Vector3(0f, 0.2f, 0f);
         shot.Transform.LocalScale = new Vector3(0.22f);

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
@@ -47,7 +48,7 @@ public sealed class Target : Component, ICollisionHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.Layer != Layers.Bullet)
+        if (collision.SceneObject.Layer != GameLayers.Bullet)
         {
             return;
         }
@@ -65,7 +66,7 @@ public sealed class Target : Component, ICollisionHandler
         for (int i = 0; i < 2 && _pieces < MaxPieces; i++, _pieces++)
         {
             var piece = Scene.Create("Piece");
-            piece.Layer = Layers.RawMaterial;
+            piece.Layer = GameLayers.RawMaterial;
             float side = i == 0 ? -0.35f : 0.35f;
             piece.Transform.Position = Transform.Position + new Vector3(side, 0.9f, -0.2f);
             piece.Transform.LocalScale = new Vector3(0.25f);

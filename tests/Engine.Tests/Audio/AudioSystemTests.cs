@@ -10,7 +10,7 @@ public class AudioSystemTests
     private readonly HeadlessHost _host;
     private readonly HeadlessAudioBackend _backend = new();
     private readonly AudioSystem _audio;
-    private readonly AudioClip _clip = new ClipSynth().Coin();
+    private readonly AudioClip _clip = new ClipSynth().Tone("coin", Waveform.Square, 988f, 1319f, 0.34f, Envelope.Pluck(0.3f));
 
     public AudioSystemTests()
     {

@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -44,12 +45,12 @@ public class BoxOverlapTests
     {
         var random = new Random(11);
         var s = new PhysicsScene();
-        var zone = s.Box("Zone", Vector3.Zero, new Vector3(2f, 1f, 3f), Layers.Building, trigger: true);
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(2f, 1f, 3f), TestLayers.Zone, trigger: true);
         zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         // The box sits on a child, offset and turned against its body, so its shape has a place in the body.
         var car = s.Scene.Create("Car");
         PhysicsScene.AddBody(car, kinematic: true);
-        var part = s.Box("Part", Vector3.Zero, new Vector3(1f, 0.5f, 0.3f), Layers.Train, parent: car.Transform);
+        var part = s.Box("Part", Vector3.Zero, new Vector3(1f, 0.5f, 0.3f), TestLayers.Mover, parent: car.Transform);
         part.Transform.LocalPosition = new Vector3(0.6f, 0.1f, -0.3f);
         part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, 0f)), 0.7f);
         var zoneShape = zone.GetComponent<BoxCollider>()!;

@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Physics;
@@ -42,7 +43,7 @@ public class CallbackSafetyTests
             var s = new PhysicsScene();
             var counter = s.Scene.Create("Counter").AddComponent<FrameCounter>();
             GroundPlane.Create(s.Scene, height: -0.5f);
-            var zone = s.Box("Zone", new Vector3(0, 0, 0), new Vector3(6, 1, 2), Layers.Train, trigger: true)
+            var zone = s.Box("Zone", new Vector3(0, 0, 0), new Vector3(6, 1, 2), TestLayers.Mover, trigger: true)
                 .AddComponent<EventRecorder>();
             var destroyed = Piece(s, "Destroyed", -2f, (self, _) => self.SceneObject.Destroy());
             var deactivated = Piece(s, "Deactivated", 0f, (self, _) => self.SceneObject.SetActive(false));
@@ -103,7 +104,7 @@ public class CallbackSafetyTests
 
     private static SceneObject Piece(PhysicsScene s, string name, float x, Action<EventRecorder, Collider> onEnter)
     {
-        var piece = s.Box(name, new Vector3(x, 2f, 0), new Vector3(0.4f, 0.4f, 0.4f), Layers.RawMaterial);
+        var piece = s.Box(name, new Vector3(x, 2f, 0), new Vector3(0.4f, 0.4f, 0.4f), TestLayers.Piece);
         PhysicsScene.AddBody(piece);
         piece.AddComponent<EventRecorder>().OnEnter = onEnter;
         return piece;

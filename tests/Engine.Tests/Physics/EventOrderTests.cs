@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Scenes;
 
@@ -9,7 +10,7 @@ public class EventOrderTests
     public void TriggerEnteredByManyAtOnce_ReportsThemInCreationOrder_NotByPlace()
     {
         var s = new PhysicsScene();
-        var zone = s.Box("Zone", Vector3.Zero, new Vector3(20, 2, 20), Layers.Building, trigger: true).AddComponent<EventRecorder>();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(20, 2, 20), TestLayers.Zone, trigger: true).AddComponent<EventRecorder>();
         var names = new List<string>();
         // Scattered so the broad phase's own order differs from the order they were made in.
         int[] spots = [7, 2, 9, 0, 5, 3, 8, 1, 6, 4];

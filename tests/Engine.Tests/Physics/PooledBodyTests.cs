@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -31,9 +32,9 @@ public class PooledBodyTests
     private static (PhysicsScene s, SceneObject bullet, Rigidbody body, HitCounter bulletHits, HitCounter stoneHits) Range()
     {
         var s = new PhysicsScene();
-        var stone = s.Box("Stone", new Vector3(0, 0, 5), Vector3.One, Layers.Obstacle);
+        var stone = s.Box("Stone", new Vector3(0, 0, 5), Vector3.One, TestLayers.Solid);
         var stoneHits = stone.AddComponent<HitCounter>();
-        var bullet = s.Sphere("Bullet", Vector3.Zero, 0.15f, Layers.Bullet);
+        var bullet = s.Sphere("Bullet", Vector3.Zero, 0.15f, TestLayers.Shot);
         var body = PhysicsScene.AddBody(bullet, gravity: false);
         var bulletHits = bullet.AddComponent<HitCounter>();
         bullet.SetActive(false);
@@ -160,7 +161,7 @@ public class PooledBodyTests
     {
         var s = new PhysicsScene();
         GroundPlane.Create(s.Scene);
-        var piece = s.Box("Piece", new Vector3(0, 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Layers.RawMaterial);
+        var piece = s.Box("Piece", new Vector3(0, 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), TestLayers.Piece);
         var body = PhysicsScene.AddBody(piece);
         body.SleepDelay = delay;
         for (int round = 0; round < 2; round++)
@@ -184,7 +185,7 @@ public class PooledBodyTests
     {
         var s = new PhysicsScene();
         GroundPlane.Create(s.Scene);
-        var piece = s.Box("Piece", new Vector3(0, 1, 0), new Vector3(0.3f, 0.3f, 0.3f), Layers.RawMaterial);
+        var piece = s.Box("Piece", new Vector3(0, 1, 0), new Vector3(0.3f, 0.3f, 0.3f), TestLayers.Piece);
         var body = PhysicsScene.AddBody(piece);
         s.Host.Advance(3f);
         Assert.True(body.IsSleeping);

@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -10,7 +11,7 @@ public class QueryAndMatrixTests
     private static PhysicsScene Row()
     {
         var s = new PhysicsScene();
-        s.Box("Stone", new Vector3(0, 0, 5), Vector3.One, Layers.Obstacle);
+        s.Box("Stone", new Vector3(0, 0, 5), Vector3.One, TestLayers.Solid);
         s.Box("Crate", new Vector3(0, 0, 10), Vector3.One);
         s.Box("Zone", new Vector3(0, 0, 12), Vector3.One, trigger: true);
         s.Box("Floor", new Vector3(0, 0, 15), Vector3.One, Layers.Ground);
@@ -22,7 +23,7 @@ public class QueryAndMatrixTests
         { LayerMask.Everything, "Stone", 4.5f },
         { LayerMask.Of(Layers.Default).With(Layers.Ground), "Crate", 9.5f },
         { LayerMask.Of(Layers.Ground), "Floor", 14.5f },
-        { LayerMask.GetMask("Obstacle"), "Stone", 4.5f },
+        { LayerMask.GetMask("Solid"), "Stone", 4.5f },
     };
 
     [Theory]
@@ -61,7 +62,7 @@ public class QueryAndMatrixTests
 
         int all = s.World.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Everything, hits);
         int nearest = s.World.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Everything, two);
-        int solid = s.World.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Everything.Without(Layers.Obstacle), hits, includeTriggers: false);
+        int solid = s.World.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Everything.Without(TestLayers.Solid), hits, includeTriggers: false);
 
         Assert.Equal(4, all);
         Assert.Equal(2, nearest);
@@ -81,7 +82,7 @@ public class QueryAndMatrixTests
         stone.Transform.Position = new Vector3(0, 0, 20);
         s.Host.Frames(1);
 
-        Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Of(Layers.Obstacle), out var hit));
+        Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Of(TestLayers.Solid), out var hit));
         Assert.Equal(19.5f, hit.Distance, 3);
     }
 
@@ -93,22 +94,22 @@ public class QueryAndMatrixTests
         var s = new PhysicsScene();
         if (byName)
         {
-            s.World.LayerCollisions.SetCollision("RawMaterial", "Ground", false);
+            s.World.LayerCollisions.SetCollision("Piece", "Ground", false);
         }
         else
         {
-            s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, false);
+            s.World.LayerCollisions.SetCollision(TestLayers.Piece, Layers.Ground, false);
         }
         GroundPlane.Create(s.Scene);
-        var ghost = s.Box("Ghost", new Vector3(0, 1, 0), Vector3.One, Layers.RawMaterial);
+        var ghost = s.Box("Ghost", new Vector3(0, 1, 0), Vector3.One, TestLayers.Piece);
         PhysicsScene.AddBody(ghost);
         var ghostEvents = ghost.AddComponent<EventRecorder>();
-        var solid = s.Box("Solid", new Vector3(3, 1, 0), Vector3.One, Layers.Obstacle);
+        var solid = s.Box("Solid", new Vector3(3, 1, 0), Vector3.One, TestLayers.Solid);
         PhysicsScene.AddBody(solid);
 
         s.Host.Advance(2f);
 
-        Assert.False(s.World.LayerCollisions.Collides(Layers.Ground, Layers.RawMaterial));
+        Assert.False(s.World.LayerCollisions.Collides(Layers.Ground, TestLayers.Piece));
         Assert.True(ghost.Transform.Position.Y < -5f, "the masked pair passes through");
         Assert.Empty(ghostEvents.Entries);
         Assert.InRange(solid.Transform.Position.Y, 0.47f, 0.52f);
@@ -119,13 +120,13 @@ public class QueryAndMatrixTests
     {
         var s = new PhysicsScene();
         GroundPlane.Create(s.Scene);
-        var piece = s.Box("Piece", new Vector3(0, 1, 0), Vector3.One, Layers.RawMaterial);
+        var piece = s.Box("Piece", new Vector3(0, 1, 0), Vector3.One, TestLayers.Piece);
         PhysicsScene.AddBody(piece);
         var events = piece.AddComponent<EventRecorder>();
         s.Host.Advance(2f);
         Assert.Equal(1, s.World.CollisionPairCount);
 
-        s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, false);
+        s.World.LayerCollisions.SetCollision(TestLayers.Piece, Layers.Ground, false);
         s.Host.Advance(1f);
 
         Assert.True(piece.Transform.Position.Y < -2f, "the resting piece drops through");
@@ -139,10 +140,10 @@ public class QueryAndMatrixTests
     public void PairKeptApart_StartsTouching_WhenTheMatrixOrTheLayerLetsItCollide(bool byMatrix)
     {
         var s = new PhysicsScene();
-        s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, false);
+        s.World.LayerCollisions.SetCollision(TestLayers.Piece, Layers.Ground, false);
         GroundPlane.Create(s.Scene);
         // Sunk into the ground and still: nothing moves it through the broad phase again on its own.
-        var piece = s.Box("Piece", new Vector3(0, 0.4f, 0), Vector3.One, Layers.RawMaterial);
+        var piece = s.Box("Piece", new Vector3(0, 0.4f, 0), Vector3.One, TestLayers.Piece);
         PhysicsScene.AddBody(piece, gravity: false);
         var events = piece.AddComponent<EventRecorder>();
         s.Host.Advance(2f);
@@ -150,11 +151,11 @@ public class QueryAndMatrixTests
 
         if (byMatrix)
         {
-            s.World.LayerCollisions.SetCollision(Layers.RawMaterial, Layers.Ground, true);
+            s.World.LayerCollisions.SetCollision(TestLayers.Piece, Layers.Ground, true);
         }
         else
         {
-            piece.Layer = Layers.Obstacle;
+            piece.Layer = TestLayers.Solid;
         }
         s.Host.Advance(0.1f);
 
@@ -166,11 +167,11 @@ public class QueryAndMatrixTests
     public void LayerMatrix_AlsoSilencesTriggers()
     {
         var s = new PhysicsScene();
-        s.World.LayerCollisions.SetCollision(Layers.Building, Layers.Bullet, false);
-        var zone = s.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), Layers.Building, trigger: true).AddComponent<EventRecorder>();
-        var bullet = s.Sphere("Bullet", Vector3.Zero, 0.2f, Layers.Bullet);
+        s.World.LayerCollisions.SetCollision(TestLayers.Zone, TestLayers.Shot, false);
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), TestLayers.Zone, trigger: true).AddComponent<EventRecorder>();
+        var bullet = s.Sphere("Bullet", Vector3.Zero, 0.2f, TestLayers.Shot);
         PhysicsScene.AddBody(bullet, gravity: false);
-        var train = s.Sphere("Train", Vector3.Zero, 0.2f, Layers.Train);
+        var train = s.Sphere("Train", Vector3.Zero, 0.2f, TestLayers.Mover);
         PhysicsScene.AddBody(train, gravity: false);
 
         s.Host.Advance(0.2f);

@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -33,12 +34,12 @@ public class RigidbodyTests
     public void SphereShotAtBox_ReportsEnterOnTheNearFace_AfterHalfASecond()
     {
         var s = new PhysicsScene();
-        var sphereObj = s.Sphere("Bullet", Vector3.Zero, 0.5f, Layers.Bullet);
+        var sphereObj = s.Sphere("Bullet", Vector3.Zero, 0.5f, TestLayers.Shot);
         var rb = PhysicsScene.AddBody(sphereObj, gravity: false);
         rb.AddVelocityChange(new Vector3(0, 0, 10));
         var bullet = sphereObj.AddComponent<EventRecorder>();
         // Near face at z 5.5: five units from the sphere's front.
-        var stone = s.Box("Stone", new Vector3(0, 0, 6), Vector3.One, Layers.Obstacle).AddComponent<EventRecorder>();
+        var stone = s.Box("Stone", new Vector3(0, 0, 6), Vector3.One, TestLayers.Solid).AddComponent<EventRecorder>();
 
         s.Host.Advance(1f);
 

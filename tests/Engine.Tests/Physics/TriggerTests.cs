@@ -1,3 +1,4 @@
+using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Scenes;
 
@@ -11,15 +12,15 @@ public class TriggerTests
     private static (PhysicsScene s, EventRecorder zone, EventRecorder body, EventRecorder part, SceneObject mover) Build()
     {
         var s = new PhysicsScene();
-        var zoneObj = s.Box("Zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), Layers.Building, trigger: true);
+        var zoneObj = s.Box("Zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), TestLayers.Zone, trigger: true);
         var zone = zoneObj.AddComponent<EventRecorder>();
 
         var mover = s.Scene.Create("Car");
-        mover.Layer = Layers.Train;
+        mover.Layer = TestLayers.Mover;
         PhysicsScene.AddBody(mover, kinematic: true);
         mover.AddComponent<Mover>().Velocity = new Vector3(0, 0, Speed);
         var body = mover.AddComponent<EventRecorder>();
-        var partObj = s.Box("CarPart", Vector3.Zero, Vector3.One, Layers.Train, parent: mover.Transform);
+        var partObj = s.Box("CarPart", Vector3.Zero, Vector3.One, TestLayers.Mover, parent: mover.Transform);
         var part = partObj.AddComponent<EventRecorder>();
         return (s, zone, body, part, mover);
     }
@@ -103,9 +104,9 @@ public class TriggerTests
     {
         var s = new PhysicsScene();
         RingRail.Engine.Physics.GroundPlane.Create(s.Scene);
-        var zone = s.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), Layers.Building, trigger: true)
+        var zone = s.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), TestLayers.Zone, trigger: true)
             .AddComponent<EventRecorder>();
-        var piece = s.Box("Piece", new Vector3(0, 3, 0), new Vector3(0.3f, 0.3f, 0.3f), Layers.RawMaterial);
+        var piece = s.Box("Piece", new Vector3(0, 3, 0), new Vector3(0.3f, 0.3f, 0.3f), TestLayers.Piece);
         var rb = PhysicsScene.AddBody(piece);
 
         s.Host.Advance(4f);
@@ -121,8 +122,8 @@ public class TriggerTests
     {
         var s = new PhysicsScene();
         RingRail.Engine.Physics.GroundPlane.Create(s.Scene);
-        s.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), Layers.Building, trigger: true);
-        var piece = s.Box("Piece", new Vector3(0, 3, 0), new Vector3(0.3f, 0.3f, 0.3f), Layers.RawMaterial);
+        s.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), TestLayers.Zone, trigger: true);
+        var piece = s.Box("Piece", new Vector3(0, 3, 0), new Vector3(0.3f, 0.3f, 0.3f), TestLayers.Piece);
         var rb = PhysicsScene.AddBody(piece);
         s.Host.Advance(4f);
         Assert.True(rb.IsSleeping);

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Input;
 using RingRail.Engine.Physics;
@@ -105,7 +106,7 @@ public sealed class AutoPlayerTests : IDisposable
     public void HoldsAFingerOnTheField_WhileTheHeadCarIsAtTheBuildingWithALoad()
     {
         var place = _scene.Scene.Create("BuildMarker");
-        place.Layer = Layers.Building;
+        place.Layer = GameLayers.Building;
         place.Transform.Position = new Vector3(10f, 0f, 0f);
         place.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f) });
         var templates = _scene.Scene.Services.Get<TemplateRegistry>();
@@ -137,7 +138,7 @@ public sealed class AutoPlayerTests : IDisposable
     public void AHoldThatUnloadsNothing_EndsAfterItsLimit_AndWaitsForTheNextVisit()
     {
         var place = _scene.Scene.Create("BuildMarker");
-        place.Layer = Layers.Building;
+        place.Layer = GameLayers.Building;
         place.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f) });
         var templates = _scene.Scene.Services.Get<TemplateRegistry>();
         templates.Register(UnloadPlaceSense.HeadCarTemplate, s => s.Create("Head"));

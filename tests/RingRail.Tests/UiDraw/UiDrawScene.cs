@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Rendering;
@@ -27,6 +28,7 @@ internal sealed class UiDrawScene
         Loop = loop;
         var scene = loop.Scene;
         UIEventSystem.Install(loop);
+        GameSprites.Register(SpriteLibrary.Of(scene));
 
         var main = scene.Create("Main Camera");
         main.Transform.Position = new Vector3(0f, 3f, -6f);
@@ -107,12 +109,12 @@ internal sealed class UiDrawScene
         caption.OutlineWidth = 3f;
         caption.RaycastTarget = false;
 
-        var icons = new[] { StandardSprites.Coin, StandardSprites.Ad, StandardSprites.Lock, StandardSprites.Circle };
+        var icons = new[] { GameSprites.Coin, StandardSprites.Ad, StandardSprites.Lock, StandardSprites.Circle };
         for (int i = 0; i < icons.Length; i++)
         {
             var icon = Add<Image>(icons[i], root.Transform, new Vector2(-200f + i * 110f, -470f), new Vector2(90f, 90f));
             icon.SpriteName = icons[i];
-            icon.Color = icons[i] == StandardSprites.Coin ? Color.White : Color.FromHex("#F4F4F4");
+            icon.Color = icons[i] == GameSprites.Coin ? Color.White : Color.FromHex("#F4F4F4");
             icon.RaycastTarget = false;
         }
         var timer = Add<Image>("Timer", root.Transform, new Vector2(240f, -470f), new Vector2(90f, 90f));

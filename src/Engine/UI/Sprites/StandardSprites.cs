@@ -4,8 +4,8 @@ using RingRail.Engine.Rendering;
 namespace RingRail.Engine.UI.Sprites;
 
 /// <summary>
-/// The sprites every <see cref="SpriteLibrary"/> starts with, drawn procedurally. White ones take the
-/// image colour as their colour; the coin keeps its gold (white image colour shows it as painted).
+/// The sprites every <see cref="SpriteLibrary"/> starts with, drawn procedurally in white: they take the
+/// image colour as their colour.
 /// </summary>
 public static class StandardSprites
 {
@@ -13,8 +13,6 @@ public static class StandardSprites
     public const string Panel = "ui-panel";
 
     public const string Circle = "ui-circle";
-
-    public const string Coin = "ui-coin";
 
     /// <summary>A white rounded screen with a play mark cut out: "watch an advertisement".</summary>
     public const string Ad = "ui-ad";
@@ -27,7 +25,6 @@ public static class StandardSprites
     {
         library.Register(Panel, PanelImage);
         library.Register(Circle, CircleImage);
-        library.Register(Coin, CoinImage);
         library.Register(Ad, AdImage);
         library.Register(Lock, LockImage);
     }
@@ -46,23 +43,6 @@ public static class StandardSprites
     {
         var c = new Vector2(Size / 2f);
         return new SpritePainter(Size, Size).Fill(p => SpritePainter.Circle(p, c, Size / 2f - 1f), Color.White).ToImage();
-    }
-
-    public static SpriteImage CoinImage()
-    {
-        var c = new Vector2(Size / 2f);
-        float r = Size / 2f - 1f;
-        var rim = Color.FromBytes(196, 128, 0);
-        var face = Color.FromBytes(255, 196, 36);
-        var shine = Color.FromBytes(255, 232, 140);
-        var mark = new[] { c + new Vector2(0f, -r * 0.42f), c + new Vector2(r * 0.3f, 0f), c + new Vector2(0f, r * 0.42f), c + new Vector2(-r * 0.3f, 0f) };
-        return new SpritePainter(Size, Size)
-            .Fill(p => SpritePainter.Circle(p, c, r), rim)
-            .Fill(p => SpritePainter.Circle(p, c, r * 0.84f), face)
-            .Fill(p => MathF.Abs(SpritePainter.Circle(p, c, r * 0.66f)) - r * 0.035f, rim)
-            .Fill(p => SpritePainter.ConvexPolygon(p, mark), rim)
-            .Fill(p => MathF.Max(SpritePainter.Circle(p, c + new Vector2(-r * 0.36f, -r * 0.36f), r * 0.16f), SpritePainter.Circle(p, c, r * 0.84f)), shine with { A = 0.7f })
-            .ToImage();
     }
 
     public static SpriteImage AdImage()

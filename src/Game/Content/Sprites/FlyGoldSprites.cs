@@ -23,7 +23,7 @@ public static class FlyGoldSprites
         library.Register(Boost, BoostImage);
         library.Register(Speed, SpeedImage);
         library.Register(Add, AddImage);
-        library.Register(Coin, StandardSprites.CoinImage);
+        library.Register(Coin, GameSprites.CoinImage);
     }
 
     public static SpriteImage BoostImage()

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
@@ -37,7 +38,7 @@ public static class BuildingsTemplates
     public static SceneObject CreateRawMaterial(Scene scene)
     {
         var root = scene.Create(RawMaterialTemplate);
-        root.Layer = Layers.RawMaterial;
+        root.Layer = GameLayers.RawMaterial;
         root.AddComponent<RawMaterialBind>();
         root.AddComponent(new MeshRenderer(PieceMesh.Value, PieceMaterial.Value));
         var collider = root.AddComponent<BoxCollider>();

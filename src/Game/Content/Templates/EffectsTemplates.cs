@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
@@ -45,7 +46,7 @@ public static class EffectsTemplates
     private static SceneObject BuildBullet(Scene scene)
     {
         var root = scene.Create(BulletName);
-        root.Layer = Layers.Bullet;
+        root.Layer = GameLayers.Bullet;
         var ball = scene.Create("Ball", root.Transform);
         ball.Transform.LocalScale = new Vector3(BulletRadius * 2f);
         ball.AddComponent(new MeshRenderer(Primitives.Sphere, BulletMaterial));
@@ -62,7 +63,7 @@ public static class EffectsTemplates
     private static SceneObject BuildBurst(Scene scene, string name, Color color, int count)
     {
         var root = scene.Create(name);
-        root.Layer = Layers.Effect;
+        root.Layer = GameLayers.Effect;
         root.AddComponent<BoomEffectBind>();
         AddBurst(root, color, count, 0.35f);
         return root;
@@ -72,7 +73,7 @@ public static class EffectsTemplates
     private static SceneObject BuildAppear(Scene scene)
     {
         var root = scene.Create(AppearEffectName);
-        root.Layer = Layers.Effect;
+        root.Layer = GameLayers.Effect;
         root.AddComponent<AppearEffectBind>();
         var emitter = AddBurst(root, new Color(0.6f, 0.95f, 1f), 20, 0.5f);
         emitter.Shape = EmitterShape.Sphere;

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
@@ -44,7 +45,7 @@ public static class StonesTemplates
     private static SceneObject Build(Scene scene, int id)
     {
         var root = scene.Create(string.Format(NameFormat, id));
-        root.Layer = Layers.Obstacle;
+        root.Layer = GameLayers.Obstacle;
         var materials = Parts[id - 1];
         // Ever narrower layers, then the outer rock that covers them all.
         AddPart(scene, root, "Base", materials[0], new Vector3(0.9f, 0.3f, 0.9f), 0.15f);

@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
@@ -35,7 +36,7 @@ public static class WindowsCoin
         Rounded(Paint(plate, Plate));
 
         var coin = Node(plate, "img_jinbi", new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(64f, 64f));
-        Paint(coin, Color.White).SpriteName = StandardSprites.Coin;
+        Paint(coin, Color.White).SpriteName = GameSprites.Coin;
         bind.img_jinbi = coin.Transform;
 
         var amount = Node(plate, "TxtCoin", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(196f, 64f));

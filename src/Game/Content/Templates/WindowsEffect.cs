@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
@@ -23,7 +24,7 @@ public static class WindowsEffect
     public static void Register(Engine.Templates.TemplateRegistry registry)
     {
         registry.Register(TemplateName, Build);
-        registry.Register(CoinTemplate, scene => Icon(scene, CoinTemplate, StandardSprites.Coin, Color.White, 0f));
+        registry.Register(CoinTemplate, scene => Icon(scene, CoinTemplate, GameSprites.Coin, Color.White, 0f));
         registry.Register(DiamondTemplate, scene => Icon(scene, DiamondTemplate, StandardSprites.Panel, new Color(0.45f, 0.85f, 1f), 45f));
     }
 

@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
@@ -31,7 +32,7 @@ public static class WindowsOffline
         var amount = Node(card, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 150f));
         Paint(amount, new Color(0f, 0f, 0f, 0.25f)).SpriteName = StandardSprites.Panel;
         var coin = Node(amount, "startNode", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(110f, 110f));
-        Paint(coin, Color.White).SpriteName = StandardSprites.Coin;
+        Paint(coin, Color.White).SpriteName = GameSprites.Coin;
         bind.startNode = coin.Transform;
         bind.rewardCount = Text(Node(amount, "rewardCount", new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(360f, 110f)),
             "0", 72f, TitleInk, Engine.UI.TextAnchor.MiddleLeft);

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
@@ -109,7 +110,7 @@ public static class WorldsTemplates
     private static SceneObject CreateMarker(Scene scene, Transform parent, WorldsPalette palette)
     {
         var marker = scene.Create("Build", parent);
-        marker.Layer = Layers.Building;
+        marker.Layer = GameLayers.Building;
         var trigger = marker.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(1.6f, 3f, 2f);

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -94,7 +95,7 @@ public sealed class RawMaterialEntity : EntiyLogicBindBehaviour<RawMaterialBind>
     {
         base.OnShow(userData);
         Data = userData as RawMaterialData;
-        SceneObject.Layer = Layers.RawMaterial;
+        SceneObject.Layer = GameLayers.RawMaterial;
         if (Data != null)
         {
             Transform.Position = Data.Transform.Position;

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using TolvaneHost.Entities;
@@ -23,7 +24,7 @@ public static class AttackModeSetup
         ArgumentNullException.ThrowIfNull(matrix);
         for (int layer = 0; layer < 32; layer++)
         {
-            matrix.SetCollision(Layers.Bullet, layer, layer == Layers.Obstacle);
+            matrix.SetCollision(GameLayers.Bullet, layer, layer == GameLayers.Obstacle);
         }
     }
 }

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Physics;
@@ -39,7 +40,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
     {
         base.OnShow(userData);
         Data = (BulletData)userData!;
-        SceneObject.Layer = Layers.Bullet;
+        SceneObject.Layer = GameLayers.Bullet;
         var spawn = Data.Transform;
         Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
         m_StartPosition = spawn.Position;

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
@@ -171,7 +172,7 @@ public sealed class StoneEntity : EntiyLogicBindBehaviour<StoneBind>
         m_Regrowth ??= StoneRegrowth.Of(Scene);
         RefreshUpdating();
         Data = (StoneData)userData!;
-        SceneObject.Layer = Layers.Obstacle;
+        SceneObject.Layer = GameLayers.Obstacle;
         Subscribe(ShowBuildSuccessEventArg.EventId, m_OnBuildSuccess);
         m_WatchList.Clear();
         Transform.Position = Data.Transform.Position;

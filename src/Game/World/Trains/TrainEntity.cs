@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
@@ -114,7 +115,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
 
     void ITriggerHandler.OnTriggerStay(Collider other)
     {
-        if (Fsm?.CurrentState is Train.GetMaterialState state && other.SceneObject.Layer == Layers.Building)
+        if (Fsm?.CurrentState is Train.GetMaterialState state && other.SceneObject.Layer == GameLayers.Building)
         {
             state.StayCollectPlace();
         }
@@ -122,7 +123,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
 
     void ITriggerHandler.OnTriggerExit(Collider other)
     {
-        if (Fsm?.CurrentState is Train.GetMaterialState state && other.SceneObject.Layer == Layers.Building)
+        if (Fsm?.CurrentState is Train.GetMaterialState state && other.SceneObject.Layer == GameLayers.Building)
         {
             state.LeaveCollectPlace();
         }
@@ -145,7 +146,7 @@ public sealed class TrainEntity : EntiyLogicBindBehaviour<TrainBind>, ITriggerHa
         m_WorldEntity = Lauch.Entity.HasEntityGroup<WorldEntity>() ? Lauch.Entity.GetEntity<WorldEntity>() : null;
         m_TrackSpline = m_WorldEntity?.TrackSpline;
         Transform.LocalScale = Vector3.One;
-        SceneObject.Layer = Layers.Train;
+        SceneObject.Layer = GameLayers.Train;
         CreateFsm();
     }
 

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using RingRail.Engine.Core;
 using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
@@ -36,7 +37,7 @@ public static class WorldStartup
         AttackModeSetup.ApplyCollisionLayers(layers);
         // Hundreds of pieces lie on the ring; touching one another they form one physics island, and a single
         // piece landing or picked up wakes all of them for a second of costly steps. Each rests on the ground alone.
-        layers.SetCollision(Layers.RawMaterial, Layers.RawMaterial, false);
+        layers.SetCollision(GameLayers.RawMaterial, GameLayers.RawMaterial, false);
         TweenRunner.Install(loop);
         ParticleSystemRunner.Install(loop);
     }

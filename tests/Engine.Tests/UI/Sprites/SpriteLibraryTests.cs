@@ -13,7 +13,7 @@ public class SpriteLibraryTests
     {
         var library = new SpriteLibrary();
 
-        foreach (var name in new[] { StandardSprites.Panel, StandardSprites.Circle, StandardSprites.Coin, StandardSprites.Ad, StandardSprites.Lock })
+        foreach (var name in new[] { StandardSprites.Panel, StandardSprites.Circle, StandardSprites.Ad, StandardSprites.Lock })
         {
             Assert.True(library.TryGet(name, out var image), name);
             Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);

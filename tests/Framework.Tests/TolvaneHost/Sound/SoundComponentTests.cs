@@ -26,7 +26,10 @@ public sealed class SoundComponentTests : IDisposable
         });
         _audio = AudioSystem.Install(_scene.Loop, _backend);
         _sound = GameEntry.GetComponent<SoundComponent>()!;
-        _sound.Clips.RegisterAll(new ClipSynth().CreateAll());
+        var synth = new ClipSynth();
+        _sound.Clips.Register(synth.Tone("click", Waveform.Square, 1800f, 1100f, 0.04f, Envelope.Pluck(0.035f)));
+        _sound.Clips.Register(synth.Tone("merge", Waveform.Sine, 1047f, 1047f, 0.6f, Envelope.Pluck(0.58f)));
+        _sound.Clips.Register(synth.Tone("pop", Waveform.Sine, 260f, 980f, 0.13f, Envelope.Pluck(0.12f)));
         var table = new SoundConfig();
         table.tableList.Add(new SoundConfigInfo { ID = 1, SoundName = "btnClick", SoundAsset = "click" });
         table.tableList.Add(new SoundConfigInfo { ID = 2, SoundName = "music", SoundAsset = "merge" });

@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
@@ -45,7 +46,7 @@ public sealed class ModelShowArtViewTests
     private static SceneObject AddModel(ModelShowArtView view)
     {
         var model = view.Scene.Create("Train", view.mModelRotateContainer);
-        model.Layer = Layers.Train;
+        model.Layer = GameLayers.Train;
         model.Transform.LocalPosition = new Vector3(0.5f, 0.3f, 0f);
         model.Transform.LocalScale = new Vector3(1f, 0.8f, 3f);
         model.AddComponent(new MeshRenderer(Primitives.Cube, new Material("Body", Color.White)));

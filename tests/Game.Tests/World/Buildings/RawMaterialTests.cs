@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
@@ -19,7 +20,7 @@ public sealed class RawMaterialTests : IDisposable
             BuildingsTemplates.RawMaterialTemplate, RawMaterialData.Create(gold, at))!;
 
     private static bool HitsPiece(WorldGame game, Vector3 at) =>
-        game.Physics.Raycast(at + Vector3.UnitY * 3f, -Vector3.UnitY, 6f, LayerMask.Of(Layers.RawMaterial), out _);
+        game.Physics.Raycast(at + Vector3.UnitY * 3f, -Vector3.UnitY, 6f, LayerMask.Of(GameLayers.RawMaterial), out _);
 
     [Fact]
     public void ThrownPiece_LandsOnTheCurrentRing_WithinOneUnitAndFiveDegrees_AndSettlesUnderPhysics()
@@ -32,7 +33,7 @@ public sealed class RawMaterialTests : IDisposable
         float r = game.World.BindView.radius[0];
         var from = new[] { new Vector3(15f, 0f, 3f), new Vector3(-8f, 0f, 13f), new Vector3(2f, 0f, -17f), new Vector3(-16f, 0f, -9f) };
         var pieces = from.Select(p => Show(p)).ToList();
-        Assert.All(pieces, p => Assert.Equal(Layers.RawMaterial, p.SceneObject.Layer));
+        Assert.All(pieces, p => Assert.Equal(GameLayers.RawMaterial, p.SceneObject.Layer));
         Assert.All(pieces, p => Assert.True(p.m_rigidbody!.IsKinematic));
 
         game.Advance(1.5f);

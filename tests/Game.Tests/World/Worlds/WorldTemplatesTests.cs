@@ -1,3 +1,4 @@
+using RingRail.Game.World;
 using RingRail.Engine.Core;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
@@ -41,7 +42,7 @@ public sealed class WorldTemplatesTests
         Assert.Equal(16, spline.Transform.ChildCount);
         Assert.False(bind.InputObject.ActiveSelf);
         Assert.NotNull(bind.InputObject.GetComponent<MeshRenderer>()!.Mesh);
-        Assert.Equal(Layers.Building, bind.Build.SceneObject.Layer);
+        Assert.Equal(GameLayers.Building, bind.Build.SceneObject.Layer);
         Assert.True(bind.Build.SceneObject.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.NotNull(bind.FollowNode);
 
@@ -77,7 +78,7 @@ public sealed class WorldTemplatesTests
         var scene = SceneWithPhysics();
         var root = BuildingsTemplates.CreateRawMaterial(scene);
 
-        Assert.Equal(Layers.RawMaterial, root.Layer);
+        Assert.Equal(GameLayers.RawMaterial, root.Layer);
         Assert.NotNull(root.GetComponent<RawMaterialBind>());
         Assert.False(root.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(BuildingsTemplates.RawMaterialSize, root.GetComponent<BoxCollider>()!.Size);

@@ -1,3 +1,4 @@
+using RingRail.Game.Content.Sounds;
 using System.Numerics;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
@@ -61,7 +62,7 @@ public sealed class FormsScene : IDisposable
             Data = Framework.AddComponent<DataComponent>();
             Data.dataItems = [new DataItem { enable = true, dataTypeName = typeof(DataAdvertising).FullName! }];
             Sound = Framework.AddComponent<SoundComponent>();
-            Sound.Clips.RegisterAll(new ClipSynth().CreateAll());
+            Sound.Clips.RegisterAll(GameClips.CreateAll(new ClipSynth()));
         }
         UI = Framework.AddComponent<UIComponent>();
     }
