@@ -71,6 +71,9 @@ public sealed class DesktopHost
             return false;
         }
         NativeBindings.BindInBackground();
+        // A new window takes the keyboard: without a window manager (a kiosk, a virtual display) nothing else
+        // would give it focus, and an unfocused window runs a few frames a second.
+        Raylib_cs.Raylib.SetWindowFocused();
         // Esc is ours to handle, not raylib's built-in close key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(200, 200);

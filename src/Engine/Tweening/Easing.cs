@@ -50,7 +50,7 @@ public static class Easing
             Ease.InOutBack => t < 0.5f ? 0.5f * InBackScaled(2f * t) : 1f - 0.5f * InBackScaled(2f - 2f * t),
             Ease.InElastic => 1f - OutElastic(1f - t),
             Ease.OutElastic => OutElastic(t),
-            Ease.InOutElastic => t < 0.5f ? 0.5f * (1f - OutElastic(1f - 2f * t)) : 0.5f + 0.5f * OutElastic(2f * t - 1f),
+            Ease.InOutElastic => InOutElastic(t),
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f + 0.5f * OutBounce(2f * t - 1f),
@@ -84,6 +84,16 @@ public static class Easing
         }
         const float period = 0.3f;
         return MathF.Pow(2f, -10f * t) * MathF.Sin((t - period / 4f) * (2f * MathF.PI) / period) + 1f;
+    }
+
+    // Springs at both ends, with a period of 0.45 over the whole (not two half-length out-springs).
+    private static float InOutElastic(float t)
+    {
+        float a = 20f * t;
+        float angle = (a - 11.125f) * 1.3962635f;
+        return t < 0.5f
+            ? -MathF.Pow(2f, a - 10f) * MathF.Sin(angle) / 2f
+            : MathF.Pow(2f, 10f - a) * MathF.Sin(angle) / 2f + 1f;
     }
 
     private static float OutBounce(float t)

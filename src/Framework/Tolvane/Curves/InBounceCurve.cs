@@ -1,10 +1,9 @@
+using RingRail.Engine.Tweening;
+
 namespace Tolvane.Curves;
 
 /// <summary>Bounces before leaving 0.</summary>
 public sealed class InBounceCurve : ISingleton, ICurve
 {
-    public float Evaluate(float x)
-    {
-        return 1f - OutBounceCurve.Bounce(1f - x);
-    }
+    public float Evaluate(float x) => Easing.Evaluate(Ease.InBounce, x);
 }

@@ -1,10 +1,9 @@
+using RingRail.Engine.Tweening;
+
 namespace Tolvane.Curves;
 
 /// <summary>Exponential, slow start.</summary>
 public sealed class InExpoCurve : ISingleton, ICurve
 {
-    public float Evaluate(float x)
-    {
-        return x == 0f ? 0f : (float)Math.Pow(2.0, 10f * (x - 1f));
-    }
+    public float Evaluate(float x) => Easing.Evaluate(Ease.InExpo, x);
 }

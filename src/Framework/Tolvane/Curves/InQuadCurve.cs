@@ -1,10 +1,9 @@
+using RingRail.Engine.Tweening;
+
 namespace Tolvane.Curves;
 
 /// <summary>Square, slow start.</summary>
 public sealed class InQuadCurve : ISingleton, ICurve
 {
-    public float Evaluate(float x)
-    {
-        return x * x;
-    }
+    public float Evaluate(float x) => Easing.Evaluate(Ease.InQuad, x);
 }

@@ -1,10 +1,9 @@
+using RingRail.Engine.Tweening;
+
 namespace Tolvane.Curves;
 
 /// <summary>Fifth power, slow start.</summary>
 public sealed class InQuintCurve : ISingleton, ICurve
 {
-    public float Evaluate(float x)
-    {
-        return x * x * x * x * x;
-    }
+    public float Evaluate(float x) => Easing.Evaluate(Ease.InQuint, x);
 }

@@ -1,10 +1,9 @@
+using RingRail.Engine.Tweening;
+
 namespace Tolvane.Curves;
 
 /// <summary>Exponential, slow end.</summary>
 public sealed class OutExpoCurve : ISingleton, ICurve
 {
-    public float Evaluate(float x)
-    {
-        return x == 1f ? 1f : 1f - (float)Math.Pow(2.0, -10f * x);
-    }
+    public float Evaluate(float x) => Easing.Evaluate(Ease.OutExpo, x);
 }

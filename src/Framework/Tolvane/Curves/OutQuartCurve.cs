@@ -1,11 +1,9 @@
+using RingRail.Engine.Tweening;
+
 namespace Tolvane.Curves;
 
 /// <summary>Fourth power, slow end.</summary>
 public sealed class OutQuartCurve : ISingleton, ICurve
 {
-    public float Evaluate(float x)
-    {
-        float y = x - 1f;
-        return 1f - y * y * y * y;
-    }
+    public float Evaluate(float x) => Easing.Evaluate(Ease.OutQuart, x);
 }
