@@ -26,6 +26,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private readonly int[] _rawPressesLastFrame = new int[X11RawButtons.ButtonCount];
     private readonly int[] _buttonTapsOwed = new int[X11RawButtons.ButtonCount];
     private readonly int[] _keyTapsOwed = new int[Enum.GetValues<Key>().Length];
+    private readonly int[] _keyPressesQueued = new int[Enum.GetValues<Key>().Length];
     private Vector2 _lastMouse = new(float.NaN);
 
     public RaylibInputDevice(Screen screen)
@@ -67,19 +68,28 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
                 state.SetKey(keys[i].Key, false);
             }
         }
-        // Pressed since the last frame but up again already: only the queue remembers them.
+        // Every press since the last frame is in raylib's queue. A key up now was tapped that many times; a key down
+        // now holds its last press, and the ones before it were taps. Two quick taps in one slow frame stay two.
         for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
         {
-            var key = (Raylib_cs.KeyboardKey)code;
-            if (!Raylib_cs.Raylib.IsKeyDown(key) && !Raylib_cs.Raylib.IsKeyReleased(key) && KeyMap.TryGet(key, out var engineKey))
+            if (KeyMap.TryGet((Raylib_cs.KeyboardKey)code, out var engineKey))
             {
-                _keyTapsOwed[(int)engineKey]++;
+                _keyPressesQueued[(int)engineKey]++;
             }
         }
-        // One tap of a key a frame, so two in one slow frame stay two.
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int queued = _keyPressesQueued[(int)keys[i].Key];
+            if (queued > 0)
+            {
+                _keyPressesQueued[(int)keys[i].Key] = 0;
+                _keyTapsOwed[(int)keys[i].Key] += Raylib_cs.Raylib.IsKeyDown(keys[i].Raylib) ? queued - 1 : queued;
+            }
+        }
+        // One owed tap of a key a frame, and none while it is held: a tap then never cuts a hold short.
         for (int i = 0; i < _keyTapsOwed.Length; i++)
         {
-            if (_keyTapsOwed[i] > 0)
+            if (_keyTapsOwed[i] > 0 && !state.GetKey((Key)i))
             {
                 _keyTapsOwed[i]--;
                 state.SetKey((Key)i, true);

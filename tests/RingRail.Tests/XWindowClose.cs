@@ -4,12 +4,23 @@ namespace RingRail.Tests;
 
 /// <summary>
 /// Presses a window's close button the way a window manager passes it on: a WM_DELETE_WINDOW client message
-/// to the window, so the game hears a close request rather than losing its connection.
+/// to the window, so the game hears a close request rather than losing its connection. An X error (the window
+/// gone already) is reported as a failed request: Xlib's own handler would end the whole test process.
 /// </summary>
 internal static class XWindowClose
 {
     private const int ClientMessage = 33;
     private const int EventSize = 192;
+
+    private static readonly XErrorHandler s_Count = static (_, _) =>
+    {
+        Interlocked.Increment(ref s_Errors);
+        return 0;
+    };
+
+    private static int s_Errors;
+
+    private delegate int XErrorHandler(nint display, nint errorEvent);
 
     /// <summary>Sends the close request; false when the X libraries or the display are missing.</summary>
     public static bool Request(string displayName, ulong window)
@@ -21,6 +32,8 @@ internal static class XWindowClose
             {
                 return false;
             }
+            int errorsBefore = Volatile.Read(ref s_Errors);
+            nint previous = XSetErrorHandler(s_Count);
             try
             {
                 ulong protocols = XInternAtom(display, "WM_PROTOCOLS", false);
@@ -35,12 +48,14 @@ internal static class XWindowClose
                 BitConverter.TryWriteBytes(e.AsSpan(48), 32);
                 BitConverter.TryWriteBytes(e.AsSpan(56), delete);
                 int sent = XSendEvent(display, window, false, 0, e);
-                XFlush(display);
-                return sent != 0;
+                // Errors of the request arrive by the time the server has answered everything sent.
+                XSync(display, false);
+                return sent != 0 && Volatile.Read(ref s_Errors) == errorsBefore;
             }
             finally
             {
                 XCloseDisplay(display);
+                XSetErrorHandler(previous);
             }
         }
         catch (DllNotFoundException)
@@ -56,7 +71,13 @@ internal static class XWindowClose
     private static extern int XCloseDisplay(nint display);
 
     [DllImport("libX11.so.6")]
-    private static extern int XFlush(nint display);
+    private static extern int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XSetErrorHandler(XErrorHandler handler);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XSetErrorHandler(nint handler);
 
     [DllImport("libX11.so.6")]
     private static extern ulong XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);

@@ -101,9 +101,14 @@ public class TapWindowTests
                     // No --sync: it waits forever when the pointer already stands there (the middle of the screen).
                     "mousemove", $"{x}", $"{y}", "sleep", "0.3",
                     "click", "--repeat", $"{Clicks}", "--delay", "50", "1",
-                    "key", "--delay", "50", .. Enumerable.Repeat("a", Taps), .. Enumerable.Repeat("Escape", Taps),
+                    "key", "--delay", "120", .. Enumerable.Repeat("a", Taps), .. Enumerable.Repeat("Escape", Taps),
                 ];
                 _process = Xdotool.Start(xdotool, display, args);
+            }
+            if (_process != null && _doneAt < 0 && frame % 3 == 0)
+            {
+                // A slow frame now and then, as on a loaded machine: taps 50 ms apart then share a frame.
+                SpinWait.SpinUntil(static () => false, 300);
             }
             if (_process != null && _doneAt < 0 && _process.HasExited)
             {

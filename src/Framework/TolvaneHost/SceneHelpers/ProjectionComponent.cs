@@ -3,9 +3,9 @@ using RingRail.Engine.Scenes;
 namespace TolvaneHost.SceneHelpers;
 
 /// <summary>
-/// Settings of the projected shadow cast from this object: an orthographic projection of the caster
-/// layers into a single-channel shadow texture, projected on everything but the ignored layers. Our
-/// renderer has no projector yet; it is the renderer that reads these settings to draw the shadow.
+/// Settings of a projected shadow cast from this object: an orthographic projection of the caster layers
+/// into a single-channel shadow texture, projected on everything but the ignored layers. Settings only: the
+/// renderer draws no projected shadow, and no scene of the game places this component.
 /// </summary>
 public sealed class ProjectionComponent : Component
 {
