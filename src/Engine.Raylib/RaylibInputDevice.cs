@@ -80,11 +80,23 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         for (int i = 0; i < keys.Length; i++)
         {
             int queued = _keyPressesQueued[(int)keys[i].Key];
-            if (queued > 0)
+            if (queued == 0)
             {
-                _keyPressesQueued[(int)keys[i].Key] = 0;
-                _keyTapsOwed[(int)keys[i].Key] += Raylib_cs.Raylib.IsKeyDown(keys[i].Raylib) ? queued - 1 : queued;
+                continue;
             }
+            _keyPressesQueued[(int)keys[i].Key] = 0;
+            if (!Raylib_cs.Raylib.IsKeyDown(keys[i].Raylib))
+            {
+                _keyTapsOwed[(int)keys[i].Key] += queued;
+                continue;
+            }
+            if (!Raylib_cs.Raylib.IsKeyPressed(keys[i].Raylib))
+            {
+                // Down at both frames, yet pressed again between them: the earlier hold ended first.
+                state.SetKey(keys[i].Key, false);
+                state.SetKey(keys[i].Key, true);
+            }
+            _keyTapsOwed[(int)keys[i].Key] += queued - 1;
         }
         // One owed tap of a key a frame, and none while it is held: a tap then never cuts a hold short.
         for (int i = 0; i < _keyTapsOwed.Length; i++)

@@ -14,6 +14,7 @@ public sealed class DesktopQuitWindowTests : IDisposable
 
     private readonly TempFolder _data = new();
     private Process? _game;
+    private VirtualDisplay? _display;
 
     public void Dispose()
     {
@@ -22,6 +23,7 @@ public sealed class DesktopQuitWindowTests : IDisposable
             _game.Kill(entireProcessTree: true);
         }
         _game?.Dispose();
+        _display?.Dispose();
         _data.Dispose();
     }
 
@@ -30,20 +32,19 @@ public sealed class DesktopQuitWindowTests : IDisposable
     {
         var (display, window) = StartGame();
 
-        // Held a little: a press shorter than a frame is the subject of another fix.
-        XDoTool(display, "keydown", "Escape");
-        Thread.Sleep(150);
-        XDoTool(display, "keyup", "Escape");
+        // Held a little: a press shorter than a frame is the subject of another test.
+        XDoTool(display, "keydown", "Escape", "sleep", "0.15", "keyup", "Escape");
         WaitForLog("Esc: asking whether to quit");
-        // Also lets the dialog's 0.2 s opening finish before its button is pressed.
-        Assert.False(_game!.WaitForExit(1000), "Esc quit the game at once");
+        Assert.False(_game!.HasExited, "Esc quit the game at once");
 
-        // "Yes" of the dialog at the default 450 x 800 window (canvas 750 x 1334 scaled by 0.6).
-        XDoTool(display, "mousemove", "--window", window, "309", "442");
-        Thread.Sleep(100);
-        XDoTool(display, "mousedown", "1");
-        Thread.Sleep(150);
-        XDoTool(display, "mouseup", "1");
+        // "Yes" of the dialog at the default 450 x 800 window (canvas 750 x 1334 scaled by 0.6). A click while the
+        // dialog is still opening may miss: the game's own answer, its exit, is what the test waits for.
+        for (int attempt = 0; attempt < 10 && !_game.HasExited; attempt++)
+        {
+            XDoTool(display, "mousemove", "--window", window, "309", "442", "sleep", "0.1",
+                "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            _game.WaitForExit(3000);
+        }
 
         Assert.True(_game.WaitForExit(30000), "Yes did not quit the game");
         Assert.Equal(0, _game.ExitCode);
@@ -66,7 +67,9 @@ public sealed class DesktopQuitWindowTests : IDisposable
     /// <summary>Starts the game on the test display and waits until it plays; the display and the window's id.</summary>
     private (string Display, string Window) StartGame()
     {
-        var display = VirtualDisplay.Shared.Name ?? throw new InvalidOperationException("No X display for the window.");
+        // A display of its own: keys and clicks reach this game only, whatever else runs at the time.
+        _display = VirtualDisplay.StartOwn();
+        var display = _display.Name ?? throw new InvalidOperationException("No X display for the window.");
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -94,8 +97,8 @@ public sealed class DesktopQuitWindowTests : IDisposable
             window = XDoTool(display, "search", "--name", "^RingRail$").Split('\n')[0].Trim();
         }
         Assert.NotEmpty(window);
-        WaitForLog("load end");
-        Thread.Sleep(1500);
+        // Playing: the world's track is laid once the battle has begun.
+        WaitForLog("PathRefresh");
         XDoTool(display, "windowfocus", "--sync", window);
         return (display, window);
     }

@@ -24,15 +24,21 @@ internal static class GameProcess
         return null;
     }
 
-    /// <summary>Runs the game with a window: on the display if there is one, else under xvfb-run.</summary>
+    /// <summary>
+    /// Runs the game with a window on a display of its own under xvfb-run (so the windows other tests open
+    /// meanwhile take none of its input), else on the session's display.
+    /// </summary>
     public static (int ExitCode, string Output) RunWindowed(params string[] args)
     {
+        if (FindXvfbRun() is { } xvfb)
+        {
+            return Run(xvfb, ["-a", DotnetHost(), GameDll, .. args], null);
+        }
         if (HasDisplay)
         {
             return Run(DotnetHost(), [GameDll, .. args], null);
         }
-        var xvfb = FindXvfbRun() ?? throw new InvalidOperationException("Neither a display nor xvfb-run is available.");
-        return Run(xvfb, ["-a", DotnetHost(), GameDll, .. args], null);
+        throw new InvalidOperationException("Neither a display nor xvfb-run is available.");
     }
 
     /// <summary>Runs the game headless in its own process (the framework's registries are per process).</summary>

@@ -101,7 +101,9 @@ public class TapWindowTests
                     // No --sync: it waits forever when the pointer already stands there (the middle of the screen).
                     "mousemove", $"{x}", $"{y}", "sleep", "0.3",
                     "click", "--repeat", $"{Clicks}", "--delay", "50", "1",
-                    "key", "--delay", "120", .. Enumerable.Repeat("a", Taps), .. Enumerable.Repeat("Escape", Taps),
+                    // The two keys take turns: the X client library takes a release and a press of one key that the
+                    // server stamps within 20 ms for a held key's repeat, which a loaded server does to synthetic taps.
+                    "key", "--delay", "120", .. Enumerable.Range(0, 2 * Taps).Select(static i => i % 2 == 0 ? "a" : "Escape"),
                 ];
                 _process = Xdotool.Start(xdotool, display, args);
             }

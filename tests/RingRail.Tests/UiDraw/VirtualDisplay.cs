@@ -4,33 +4,34 @@ using System.Runtime.InteropServices;
 namespace RingRail.Tests.UiDraw;
 
 /// <summary>
-/// An X display for windows opened inside the test process: the one the session has, else an Xvfb
-/// started for the tests and named in the process environment (raylib reads it natively, so the
-/// native environment is set as well as .NET's copy). One per test process, kept until it exits, as
-/// other tests may start windowed games on it meanwhile.
+/// An X display: for windows opened inside the test process the one the session has, else an Xvfb started
+/// for the tests and named in the process environment (raylib reads it natively, so the native environment
+/// is set as well as .NET's copy), kept until the process exits; or one of a test's own.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
     private static readonly Lazy<VirtualDisplay> s_Shared = new(() =>
     {
-        var display = new VirtualDisplay();
+        var display = new VirtualDisplay(shared: true);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
         return display;
     });
 
     private readonly Process? _server;
 
-    private VirtualDisplay()
+    private VirtualDisplay(bool shared)
     {
-        if (GameProcess.HasDisplay)
+        bool xvfbFound = OperatingSystem.IsLinux() && FindOnPath("Xvfb") != null;
+        if (GameProcess.HasDisplay && (shared || !xvfbFound))
         {
             Name = Environment.GetEnvironmentVariable("DISPLAY");
             return;
         }
-        if (!OperatingSystem.IsLinux() || FindOnPath("Xvfb") is not { } xvfb)
+        if (!xvfbFound)
         {
             return;
         }
+        var xvfb = FindOnPath("Xvfb")!;
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
@@ -47,11 +48,21 @@ internal sealed class VirtualDisplay : IDisposable
             return;
         }
         Name = ":" + line.Result.Trim();
-        Environment.SetEnvironmentVariable("DISPLAY", Name);
-        _ = SetEnv("DISPLAY", Name, 1);
+        if (shared)
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", Name);
+            _ = SetEnv("DISPLAY", Name, 1);
+        }
     }
 
+    /// <summary>The display of the windows opened inside the test process.</summary>
     public static VirtualDisplay Shared => s_Shared.Value;
+
+    /// <summary>
+    /// A display of a test's own, for a game it starts as a process: nothing else that runs meanwhile takes its
+    /// keys and clicks. The session's display where no Xvfb is installed. Dispose it when done.
+    /// </summary>
+    public static VirtualDisplay StartOwn() => new(shared: false);
 
     /// <summary>The display's name, or null when none could be had.</summary>
     public string? Name { get; }
