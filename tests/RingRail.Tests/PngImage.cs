@@ -40,6 +40,10 @@ internal sealed class PngImage
         return colors.Count;
     }
 
+    /// <summary>A pixel within the tolerance (per channel, of 255) of a colour.</summary>
+    public static bool Near((byte R, byte G, byte B) p, RingRail.Engine.Rendering.Color c, int tolerance = 6) =>
+        Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -49,7 +49,7 @@ public class ModelShowWindowTests
         Assert.True(inside > 2000, $"only {inside} pixels of the train's colour inside the rectangle");
         Assert.Equal(0, outside);
         // The texture's clear background lets the panel below show round the model.
-        Assert.True(UiDrawWindowTests.Near(shot[(int)rect.Min.X + 4, (int)rect.Min.Y + 4], PanelColor));
+        Assert.True(PngImage.Near(shot[(int)rect.Min.X + 4, (int)rect.Min.Y + 4], PanelColor));
     }
 
     private static PngImage Shoot(string name, int width, int height, out (Vector2 Min, Vector2 Max) rect, out ((int Shown, int Hidden, int Back) Textures, long AllocatedPerFrame) counts)

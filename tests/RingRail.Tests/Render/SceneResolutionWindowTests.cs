@@ -28,14 +28,14 @@ public class SceneResolutionWindowTests
         // The block's left edge on the middle row: a step at full scale, a ramp when stretched four times.
         Assert.True(EdgePixels(sharp) <= 2, $"{EdgePixels(sharp)} mixed pixels at full scale");
         Assert.True(EdgePixels(quarter) >= 3, $"{EdgePixels(quarter)} mixed pixels at a quarter");
-        Assert.True(UiDrawWindowTests.Near(quarter[250, 300], Lit(sharp[250, 300]), 10), "the block is where it was");
+        Assert.True(PngImage.Near(quarter[250, 300], Lit(sharp[250, 300]), 10), "the block is where it was");
 
         // The panel (window pixels 50..150 across, top 40..90) has hard edges at any scale.
         foreach (var image in new[] { sharp, quarter })
         {
-            Assert.True(UiDrawWindowTests.Near(image[50, 65], PanelColor, 2) && UiDrawWindowTests.Near(image[149, 65], PanelColor, 2));
-            Assert.False(UiDrawWindowTests.Near(image[48, 65], PanelColor, 40));
-            Assert.False(UiDrawWindowTests.Near(image[151, 65], PanelColor, 40));
+            Assert.True(PngImage.Near(image[50, 65], PanelColor, 2) && PngImage.Near(image[149, 65], PanelColor, 2));
+            Assert.False(PngImage.Near(image[48, 65], PanelColor, 40));
+            Assert.False(PngImage.Near(image[151, 65], PanelColor, 40));
         }
     }
 
@@ -48,7 +48,7 @@ public class SceneResolutionWindowTests
         for (int x = 0; x < 250; x++)
         {
             var p = image[x, 300];
-            if (!UiDrawWindowTests.Near(p, Sky, 12) && !UiDrawWindowTests.Near(p, Lit(face), 12))
+            if (!PngImage.Near(p, Sky, 12) && !PngImage.Near(p, Lit(face), 12))
             {
                 mixed++;
             }

@@ -59,7 +59,7 @@ public sealed class BallsInfoScrollShotTests
         {
             for (int x = (int)viewport.X + 2; x < (int)viewport.XMax - 2; x++)
             {
-                count += UiDrawWindowTests.Near(image[x, image.Height - 1 - y], face, 10) ? 1 : 0;
+                count += PngImage.Near(image[x, image.Height - 1 - y], face, 10) ? 1 : 0;
             }
         }
         return count;

@@ -57,13 +57,13 @@ public class ScrollClipWindowTests
         host.Run(new RunLimits(Frames: 5));
 
         var image = PngImage.Load(path);
-        Assert.True(UiDrawWindowTests.Near(image[200, 110], ContentColor), $"content expected inside the viewport, found {image[200, 110]}");
-        Assert.True(UiDrawWindowTests.Near(image[200, 90], Back), $"content drawn above the viewport: {image[200, 90]}");
-        Assert.True(UiDrawWindowTests.Near(image[200, 310], Back), $"content drawn below the viewport: {image[200, 310]}");
+        Assert.True(PngImage.Near(image[200, 110], ContentColor), $"content expected inside the viewport, found {image[200, 110]}");
+        Assert.True(PngImage.Near(image[200, 90], Back), $"content drawn above the viewport: {image[200, 90]}");
+        Assert.True(PngImage.Near(image[200, 310], Back), $"content drawn below the viewport: {image[200, 310]}");
         // The inner clip spans 200..350 across and 150..250 down; the viewport ends at 300.
-        Assert.True(UiDrawWindowTests.Near(image[250, 200], InnerColor), $"inner fill expected, found {image[250, 200]}");
-        Assert.True(UiDrawWindowTests.Near(image[320, 200], Back), $"the inner fill crossed the viewport's edge: {image[320, 200]}");
-        Assert.True(UiDrawWindowTests.Near(image[150, 200], ContentColor), $"the inner fill crossed its own clip: {image[150, 200]}");
+        Assert.True(PngImage.Near(image[250, 200], InnerColor), $"inner fill expected, found {image[250, 200]}");
+        Assert.True(PngImage.Near(image[320, 200], Back), $"the inner fill crossed the viewport's edge: {image[320, 200]}");
+        Assert.True(PngImage.Near(image[150, 200], ContentColor), $"the inner fill crossed its own clip: {image[150, 200]}");
     }
 
     /// <summary>A node of a size with its centre at a point of its parent (units from the parent's lower-left corner).</summary>

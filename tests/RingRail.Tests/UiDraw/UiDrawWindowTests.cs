@@ -27,13 +27,13 @@ public class UiDrawWindowTests
         var ui = run.Scene;
 
         var (panelMin, panelMax) = ui.PixelBounds(ui.Panel, image.Height);
-        Assert.True(Near(image[(int)panelMin.X + 30, (int)panelMax.Y - 30], UiDrawScene.PanelColor), $"panel colour expected, found {image[(int)panelMin.X + 30, (int)panelMax.Y - 30]}");
-        Assert.False(Near(image[(int)panelMin.X - 6, (int)panelMax.Y - 30], UiDrawScene.PanelColor), "the panel reaches past its rectangle");
+        Assert.True(PngImage.Near(image[(int)panelMin.X + 30, (int)panelMax.Y - 30], UiDrawScene.PanelColor), $"panel colour expected, found {image[(int)panelMin.X + 30, (int)panelMax.Y - 30]}");
+        Assert.False(PngImage.Near(image[(int)panelMin.X - 6, (int)panelMax.Y - 30], UiDrawScene.PanelColor), "the panel reaches past its rectangle");
 
         var (barMin, barMax) = ui.PixelBounds(ui.Bar, image.Height);
         int barRow = (int)((barMin.Y + barMax.Y) / 2f);
-        Assert.True(Near(image[(int)Lerp(barMin.X, barMax.X, 0.6f), barRow], UiDrawScene.BarColor), "the bar is filled at 60 %");
-        Assert.True(Near(image[(int)Lerp(barMin.X, barMax.X, 0.8f), barRow], UiDrawScene.BarBack), "the bar is not filled at 80 %");
+        Assert.True(PngImage.Near(image[(int)Lerp(barMin.X, barMax.X, 0.6f), barRow], UiDrawScene.BarColor), "the bar is filled at 60 %");
+        Assert.True(PngImage.Near(image[(int)Lerp(barMin.X, barMax.X, 0.8f), barRow], UiDrawScene.BarBack), "the bar is not filled at 80 %");
 
         var numbers = InkBox(image, ui.PixelBounds(ui.Numbers, image.Height), UiDrawScene.PanelColor);
         Assert.True(numbers.Count > 400, $"too few text pixels in the label ({numbers.Count})");
@@ -58,10 +58,10 @@ public class UiDrawWindowTests
         var (panelMin, panelMax) = ui.PixelBounds(ui.Panel, image.Height);
         Assert.Equal(new Vector2(55f, 1334f / 2f - 330f - 210f), panelMin);
         Assert.Equal(new Vector2(695f, 1334f / 2f - 330f + 210f), panelMax);
-        Assert.True(Near(image[60, (int)panelMin.Y + 40], UiDrawScene.PanelColor));
+        Assert.True(PngImage.Near(image[60, (int)panelMin.Y + 40], UiDrawScene.PanelColor));
         // The overlay's bar stretches along the top edge.
-        Assert.True(Near(image[5, 5], UiDrawScene.TopBarColor) && Near(image[744, 84], UiDrawScene.TopBarColor));
-        Assert.False(Near(image[5, 95], UiDrawScene.TopBarColor));
+        Assert.True(PngImage.Near(image[5, 5], UiDrawScene.TopBarColor) && PngImage.Near(image[744, 84], UiDrawScene.TopBarColor));
+        Assert.False(PngImage.Near(image[5, 95], UiDrawScene.TopBarColor));
 
         // Upright text at one texel per pixel has solid cores: many fully white pixels, not a grey smear.
         var (min, max) = ui.PixelBounds(ui.Numbers, image.Height);
@@ -130,7 +130,7 @@ public class UiDrawWindowTests
             {
                 var p = image[x, y];
                 // Text is white: bright in every channel, unlike the panel, the bars and the meter.
-                if (p.R < 200 || p.G < 200 || p.B < 200 || Array.Exists(backgrounds, b => Near(p, b)))
+                if (p.R < 200 || p.G < 200 || p.B < 200 || Array.Exists(backgrounds, b => PngImage.Near(p, b)))
                 {
                     continue;
                 }
@@ -147,9 +147,6 @@ public class UiDrawWindowTests
     private static Engine.Rendering.Color Color(byte r, byte g, byte b) => Engine.Rendering.Color.FromBytes(r, g, b);
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    internal static bool Near((byte R, byte G, byte B) p, Engine.Rendering.Color c, int tolerance = 6) =>
-        Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
 
     private sealed class LogLines : ILogSink
     {
@@ -269,7 +266,7 @@ public class UiDrawWindowTests
             {
                 for (int x = 0; x < image.Width; x++)
                 {
-                    if (Near(image[x, y], UiDrawScene.ButtonColor, 3))
+                    if (PngImage.Near(image[x, y], UiDrawScene.ButtonColor, 3))
                     {
                         sx += x;
                         sy += y;
