@@ -8,6 +8,9 @@ namespace RingRail.Tests;
 /// Esc and the close button in the real window, driven with xdotool and X client messages against the test
 /// display: Esc asks before it quits, "Yes" and the close button both save and quit.
 /// </summary>
+// In the window collection: the close request goes through Xlib in this process, which must not meet the in-process
+// windows' Xlib calls on another thread.
+[Collection(WindowCollection.Name)]
 public sealed class DesktopQuitWindowTests : IDisposable
 {
     private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "RingRail.dll");
