@@ -36,8 +36,9 @@ public class ScrollClipWindowTests
         ui.Layer = Layers.UI;
         ui.AddComponent(new Canvas { RenderMode = CanvasRenderMode.ScreenSpaceOverlay });
 
-        // Window pixels: the viewport spans 100..300 both ways; the content 200 x 600 runs far above and below it.
-        var viewport = Node(scene, "Viewport", ui.Transform, new Vector2(200f, 200f), new Vector2(200f, 200f));
+        // Window pixels: the viewport spans 100..300 across and 40..240 down, off the middle so that a clip
+        // turned upside down (160..360) shows; the content 200 x 600 runs far above and below it.
+        var viewport = Node(scene, "Viewport", ui.Transform, new Vector2(200f, 260f), new Vector2(200f, 200f));
         viewport.AddComponent<RectClip>();
         var content = Node(scene, "Content", viewport.Transform, Vector2.Zero, new Vector2(200f, 600f));
         var top = new Vector2(0.5f, 1f);
@@ -57,13 +58,14 @@ public class ScrollClipWindowTests
         host.Run(new RunLimits(Frames: 5));
 
         var image = PngImage.Load(path);
-        Assert.True(PngImage.Near(image[200, 110], ContentColor), $"content expected inside the viewport, found {image[200, 110]}");
-        Assert.True(PngImage.Near(image[200, 90], Back), $"content drawn above the viewport: {image[200, 90]}");
-        Assert.True(PngImage.Near(image[200, 310], Back), $"content drawn below the viewport: {image[200, 310]}");
-        // The inner clip spans 200..350 across and 150..250 down; the viewport ends at 300.
-        Assert.True(PngImage.Near(image[250, 200], InnerColor), $"inner fill expected, found {image[250, 200]}");
-        Assert.True(PngImage.Near(image[320, 200], Back), $"the inner fill crossed the viewport's edge: {image[320, 200]}");
-        Assert.True(PngImage.Near(image[150, 200], ContentColor), $"the inner fill crossed its own clip: {image[150, 200]}");
+        Assert.True(PngImage.Near(image[200, 50], ContentColor), $"content expected inside the viewport, found {image[200, 50]}");
+        Assert.True(PngImage.Near(image[200, 30], Back), $"content drawn above the viewport: {image[200, 30]}");
+        Assert.True(PngImage.Near(image[200, 250], Back), $"content drawn below the viewport: {image[200, 250]}");
+        Assert.True(PngImage.Near(image[200, 300], Back), $"the clip is upside down: {image[200, 300]}");
+        // The inner clip spans 200..350 across and 90..190 down; the viewport ends at 300.
+        Assert.True(PngImage.Near(image[250, 140], InnerColor), $"inner fill expected, found {image[250, 140]}");
+        Assert.True(PngImage.Near(image[320, 140], Back), $"the inner fill crossed the viewport's edge: {image[320, 140]}");
+        Assert.True(PngImage.Near(image[150, 140], ContentColor), $"the inner fill crossed its own clip: {image[150, 140]}");
     }
 
     /// <summary>A node of a size with its centre at a point of its parent (units from the parent's lower-left corner).</summary>
