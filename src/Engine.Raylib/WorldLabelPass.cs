@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;

@@ -11,7 +11,6 @@ using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Forms.Lifecycle;
-using RingRail.TestSupport;
 using RingRail.Tests.UiDraw;
 using Tolvane.Event;
 using TolvaneHost;

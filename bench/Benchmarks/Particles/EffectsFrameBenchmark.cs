@@ -1,4 +1,3 @@
-using RingRail.Game.Content.Sounds;
 using System.Numerics;
 using RingRail.Engine.Animation;
 using RingRail.Engine.Audio;
@@ -6,6 +5,7 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Particles;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.Content.Sounds;
 
 namespace RingRail.Benchmarks.Particles;
 

@@ -1,9 +1,9 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
+using RingRail.Game.World;
 
 namespace RingRail.Benchmarks.Physics;
 

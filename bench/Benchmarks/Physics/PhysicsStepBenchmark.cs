@@ -1,8 +1,8 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
+using RingRail.Game.World;
 
 namespace RingRail.Benchmarks.Physics;
 

@@ -1,8 +1,8 @@
-using RingRail.Game.Content.Sounds;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Persistence;
+using RingRail.Game.Content.Sounds;
 using Tolvane.Sound;
 using TolvaneHost;
 using TolvaneHost.DataTables;

@@ -15,7 +15,6 @@ using RingRail.Game.World.Stones;
 using RingRail.Game.World.Trains;
 using RingRail.Game.World.Worlds;
 using Tolvane.Entities;
-using TolvaneHost.DataTables;
 
 namespace RingRail.Benchmarks.Trains;
 

@@ -6,7 +6,6 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.UI;
 using Tolvane;
 using Tolvane.Debugger;
-using TolvaneHost.Util;
 
 namespace TolvaneHost;
 

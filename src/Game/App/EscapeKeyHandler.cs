@@ -7,7 +7,6 @@ using RingRail.Game.Screens.Transition;
 using RingRail.Game.UI.Forms.Core;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;
-using Tolvane;
 using Tolvane.Event;
 using TolvaneHost;
 

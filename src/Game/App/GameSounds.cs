@@ -1,8 +1,6 @@
-using RingRail.Game.Economy.Goods;
 using RingRail.Engine.Scenes;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
-using RingRail.Game.World.Trains;
+using RingRail.Game.Economy.Goods;
 using Tolvane.Event;
 using TolvaneHost;
 using TolvaneHost.Sound;

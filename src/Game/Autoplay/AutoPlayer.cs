@@ -1,13 +1,12 @@
-using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Input;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using RingRail.Game.App;
 using RingRail.Game.Autoplay.Strategies;
 using RingRail.Game.Content.Templates;
-using RingRail.Game.Economy.Clock;
 using RingRail.Game.Screens.MainWindow;
 
 namespace RingRail.Game.Autoplay;

@@ -1,7 +1,7 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
+using RingRail.Game.World;
 
 namespace RingRail.Game.Autoplay;
 

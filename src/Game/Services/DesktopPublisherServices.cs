@@ -1,8 +1,7 @@
-using RingRail.Game.App;
 using System.Text.Json;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Persistence;
-using RingRail.Game.Economy.Clock;
+using RingRail.Game.App;
 
 namespace RingRail.Game.Services;
 

@@ -1,4 +1,3 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Particles;
@@ -7,6 +6,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Splines;
 using RingRail.Engine.Tweening;
+using RingRail.Game.World;
 
 namespace RingRail.Demo;
 

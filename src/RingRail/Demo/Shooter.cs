@@ -1,8 +1,8 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.World;
 
 namespace RingRail.Demo;
 

@@ -1,9 +1,8 @@
-using RingRail.Game.App;
 using System.Globalization;
 using System.Text;
 using RingRail.Engine.Core;
+using RingRail.Game.App;
 using RingRail.Game.Autoplay;
-using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
 using TolvaneHost;
 

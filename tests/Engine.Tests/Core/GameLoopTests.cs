@@ -1,6 +1,5 @@
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
-using RingRail.Engine.Scenes;
 using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Core;

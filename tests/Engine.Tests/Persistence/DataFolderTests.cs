@@ -1,5 +1,4 @@
 using RingRail.Engine.Persistence;
-using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Persistence;
 

@@ -3,7 +3,6 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Scenes;
-using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Persistence;
 

@@ -1,10 +1,9 @@
-using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using RingRail.Engine.Physics;
-using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Physics;
 

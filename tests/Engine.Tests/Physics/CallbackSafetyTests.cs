@@ -1,8 +1,8 @@
-using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Physics;
 

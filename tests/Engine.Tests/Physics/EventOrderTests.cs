@@ -1,6 +1,5 @@
-using RingRail.Engine.Tests.Support;
 using System.Numerics;
-using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Physics;
 

@@ -1,7 +1,7 @@
-using RingRail.Engine.Tests.Support;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Physics;
 

@@ -1,5 +1,4 @@
 using RingRail.Engine.Diagnostics;
-using RingRail.TestSupport;
 
 namespace RingRail.Framework.Tests.Support;
 

@@ -3,7 +3,6 @@ using RingRail.Engine.Input;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Framework.Tests.Support;
-using TolvaneHost;
 using TolvaneHost.CameraControl;
 using TolvaneHost.Input;
 

@@ -1,7 +1,6 @@
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.UI;
 using RingRail.Framework.Tests.Support;
-using RingRail.TestSupport;
 using Tolvane;
 using Tolvane.Debugger;
 using TolvaneHost;

@@ -1,5 +1,4 @@
 using RingRail.Framework.Tests.Support;
-using Tolvane;
 using TolvaneHost;
 
 namespace RingRail.Framework.Tests.TolvaneHost;

@@ -2,8 +2,6 @@ using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Framework.Tests.Support;
-using Tolvane;
-using TolvaneHost;
 using TolvaneHost.Util;
 
 namespace RingRail.Framework.Tests.Util;

@@ -1,4 +1,3 @@
-using RingRail.Engine.Diagnostics;
 using RingRail.Framework.Tests.Support;
 using TolvaneHost.Util;
 

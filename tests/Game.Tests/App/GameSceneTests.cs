@@ -11,7 +11,6 @@ using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
-using RingRail.Game.Tests.Economy.Support;
 using Tolvane.Sound;
 using TolvaneHost;
 using TolvaneHost.CameraControl;

@@ -1,10 +1,9 @@
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.Tests.App.Procedure;
 using RingRail.Game.World.Stones;
-using RingRail.Game.World.Trains;
 
 namespace RingRail.Game.Tests.App;
 

@@ -1,11 +1,8 @@
-using RingRail.Engine.Diagnostics;
 using RingRail.Game.App;
 using RingRail.Game.App.Config;
-using Tolvane;
 using Tolvane.DataTables;
 using Tolvane.Localization;
 using Tolvane.Sound;
-using TolvaneHost;
 using TolvaneHost.DataTables;
 
 namespace RingRail.Game.Tests.App;

@@ -1,6 +1,5 @@
 using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Goods;
-using RingRail.TestSupport;
 using TolvaneHost.DataTables;
 
 namespace RingRail.Game.Tests.App;

@@ -3,7 +3,6 @@ using RingRail.Game.App;
 using RingRail.Game.Autoplay;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Tests.App.Procedure;
-using Tolvane.Event;
 using Tolvane.Util;
 
 namespace RingRail.Game.Tests.App;

@@ -5,8 +5,6 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Game.App;
-using Tolvane;
-using TolvaneHost;
 
 namespace RingRail.Game.Tests.App;
 

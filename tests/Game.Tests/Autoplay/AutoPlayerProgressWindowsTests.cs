@@ -1,4 +1,3 @@
-using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Autoplay;
 using RingRail.Game.Screens.Progress;

@@ -1,8 +1,6 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Input;
 using RingRail.Engine.Physics;
-using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.Autoplay;
 using RingRail.Game.Autoplay.Strategies;
@@ -11,6 +9,7 @@ using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.App;
 using RingRail.Game.Tests.Screens.Support;
+using RingRail.Game.World;
 
 namespace RingRail.Game.Tests.Autoplay;
 

@@ -1,7 +1,6 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.GameBuff;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Tests.Economy.Support;
 using TolvaneHost;
 

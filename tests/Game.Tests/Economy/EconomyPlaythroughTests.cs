@@ -1,10 +1,9 @@
-using RingRail.Game.App;
 using System.Text.Json;
 using RingRail.Engine.Persistence;
+using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Tests.Economy.Support;
 
 namespace RingRail.Game.Tests.Economy;

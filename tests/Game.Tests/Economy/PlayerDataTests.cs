@@ -1,5 +1,4 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.Economy.Support;

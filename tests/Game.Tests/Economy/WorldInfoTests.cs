@@ -2,7 +2,6 @@ using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Tests.Economy.Support;
 using TolvaneHost;
 

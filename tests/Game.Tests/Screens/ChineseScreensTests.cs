@@ -1,18 +1,15 @@
 using System.Text.RegularExpressions;
 using RingRail.Engine.Input;
-using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.FlyGold;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.Tests.App.Procedure;
-using RingRail.Game.UI.Forms.Lifecycle;
 using Tolvane.Localization;
 
 namespace RingRail.Game.Tests.Screens;

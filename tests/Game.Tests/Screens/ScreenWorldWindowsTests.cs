@@ -3,7 +3,6 @@ using RingRail.Game.Screens;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Tests.App.Procedure;
 using RingRail.Game.UI.Forms.Events;
-using RingRail.Game.World.Worlds;
 
 namespace RingRail.Game.Tests.Screens;
 

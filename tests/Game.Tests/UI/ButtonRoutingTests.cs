@@ -1,9 +1,8 @@
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.UI;
 using RingRail.Game.Services;
-using RingRail.Game.Tests.UI.Support;
-using RingRail.Game.UI.Binding;
 using RingRail.Game.Tests.App;
+using RingRail.Game.Tests.UI.Support;
 
 namespace RingRail.Game.Tests.UI;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.Tests.UI.Support;
 using RingRail.Game.UI.ScrollViews;
-using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Tests.UI;

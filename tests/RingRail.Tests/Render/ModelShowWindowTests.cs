@@ -1,9 +1,9 @@
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
+using RingRail.Engine.Physics;
 using RingRail.Engine.Raylib;
 using RingRail.Engine.Rendering;
-using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI;

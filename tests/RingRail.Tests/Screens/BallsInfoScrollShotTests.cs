@@ -7,7 +7,6 @@ using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Screens.Progress;
-using RingRail.TestSupport;
 using RingRail.Tests.UiDraw;
 
 namespace RingRail.Tests.Screens;

@@ -1,4 +1,3 @@
-using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Rendering;
@@ -6,6 +5,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Engine.UI.Sprites;
 using RingRail.Engine.UI.Text;
+using RingRail.Game.Content.Sprites;
 
 namespace RingRail.Tests.UiDraw;
 

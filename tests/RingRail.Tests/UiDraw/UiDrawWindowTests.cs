@@ -4,7 +4,6 @@ using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Raylib;
 using RingRail.Engine.Scenes;
-using RingRail.Engine.UI;
 
 namespace RingRail.Tests.UiDraw;
 

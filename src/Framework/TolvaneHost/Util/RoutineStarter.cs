@@ -1,5 +1,4 @@
 using RingRail.Engine.Routines;
-using RingRail.Engine.Scenes;
 
 namespace TolvaneHost.Util;
 

@@ -2,8 +2,6 @@ using RingRail.Engine.Persistence;
 using RingRail.Engine.Routines;
 using RingRail.Engine.UI.Text;
 using RingRail.Game.Content.Templates;
-using RingRail.Game.Economy.Advertising;
-using RingRail.Game.Economy.PlayerData;
 using Tolvane;
 using Tolvane.Entities;
 using Tolvane.Fsm;

@@ -1,10 +1,10 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
+using RingRail.Game.World;
 using RingRail.Game.World.Binds;
 using TolvaneHost.SceneHelpers;
 

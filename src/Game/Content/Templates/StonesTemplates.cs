@@ -1,9 +1,9 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
+using RingRail.Game.World;
 using RingRail.Game.World.Binds;
 
 namespace RingRail.Game.Content.Templates;

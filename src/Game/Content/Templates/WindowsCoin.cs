@@ -1,9 +1,8 @@
-using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Engine.UI.Sprites;
+using RingRail.Game.Content.Sprites;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.UI.Forms.Host;
 using RingRail.Game.UI.Forms.Lifecycle;

@@ -3,7 +3,6 @@ using RingRail.Engine.Scenes;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.UI.Binding;
 using static RingRail.Game.Content.Templates.WindowsDialog;
-using static RingRail.Game.Content.Templates.WindowsUI;
 
 namespace RingRail.Game.Content.Templates;
 

@@ -1,9 +1,9 @@
-using RingRail.Game.Content.Sprites;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI.Sprites;
+using RingRail.Game.Content.Sprites;
 using RingRail.Game.Screens.Progress;
 using static RingRail.Game.Content.Templates.WindowsPopup;
 using static RingRail.Game.Content.Templates.WindowsUI;

@@ -1,9 +1,6 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Clock;
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
-using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Advertising;
 

@@ -1,11 +1,7 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
-using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
-using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Compound;
 

@@ -2,10 +2,8 @@ using RingRail.Game.App;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.Compound;

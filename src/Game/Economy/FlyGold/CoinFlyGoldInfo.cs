@@ -1,6 +1,5 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 
 namespace RingRail.Game.Economy.FlyGold;
 

@@ -3,10 +3,7 @@ using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
-using RingRail.Game.Economy.Host;
-using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using Tolvane.Util;
 using TolvaneHost;
 

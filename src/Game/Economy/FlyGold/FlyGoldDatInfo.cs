@@ -1,8 +1,5 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
 using Tolvane;
-using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.FlyGold;

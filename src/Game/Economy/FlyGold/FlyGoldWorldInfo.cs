@@ -1,7 +1,5 @@
-using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.FlyGold;

@@ -1,7 +1,6 @@
 using RingRail.Game.App;
 using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.FlyGold;

@@ -1,5 +1,4 @@
 using Tolvane;
-using Tolvane.Data;
 using Tolvane.Event;
 
 namespace RingRail.Game.Economy.FlyGold;

@@ -1,8 +1,6 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Goods;
 

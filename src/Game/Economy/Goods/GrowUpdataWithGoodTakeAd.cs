@@ -1,7 +1,5 @@
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
-using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.Goods;
 

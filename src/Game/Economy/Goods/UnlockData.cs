@@ -1,6 +1,5 @@
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 
 namespace RingRail.Game.Economy.Goods;
 

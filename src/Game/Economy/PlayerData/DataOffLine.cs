@@ -1,11 +1,6 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Clock;
-using RingRail.Game.Economy.Host;
-using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
-using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.PlayerData;
 

@@ -1,12 +1,7 @@
 using RingRail.Game.App;
 using RingRail.Game.App.Config;
-using RingRail.Game.Economy.Clock;
-using RingRail.Game.Economy.Host;
-using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
-using RingRail.Game.Economy;
 
 namespace RingRail.Game.Economy.PlayerData;
 

@@ -1,7 +1,5 @@
 using RingRail.Game.App;
 using RingRail.Game.App.Config;
-using RingRail.Game.Economy.Host;
-using Tolvane;
 using Tolvane.Data;
 using Tolvane.Util;
 using TolvaneHost;

@@ -1,9 +1,7 @@
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using Tolvane;
 using Tolvane.Data;
-using Tolvane.Event;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.PlayerData;

@@ -6,7 +6,6 @@ using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.UI.Forms.Host;

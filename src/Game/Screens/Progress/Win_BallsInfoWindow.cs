@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.World.Effects;
 

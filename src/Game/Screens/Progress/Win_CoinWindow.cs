@@ -1,7 +1,6 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Forms.Binding;
 using Tolvane.Event;
 using Tolvane.Util;

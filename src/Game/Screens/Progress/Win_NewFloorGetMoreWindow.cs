@@ -3,7 +3,6 @@ using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.World.Trains;
 using Tolvane;

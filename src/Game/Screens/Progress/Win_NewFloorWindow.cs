@@ -2,7 +2,6 @@ using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Advertising;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Worlds;

@@ -3,7 +3,6 @@ using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.UI.Widgets;
 using Tolvane;

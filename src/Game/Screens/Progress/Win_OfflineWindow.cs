@@ -5,7 +5,6 @@ using RingRail.Game.App;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Binding;
 using Tolvane.Util;

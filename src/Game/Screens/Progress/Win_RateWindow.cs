@@ -1,6 +1,5 @@
-using RingRail.Game.App;
 using RingRail.Engine.UI;
-using RingRail.Game.Economy.Host;
+using RingRail.Game.App;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Binding;
 

@@ -1,7 +1,6 @@
-using RingRail.Game.App;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Game.Economy.Host;
+using RingRail.Game.App;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Binding;
 

@@ -1,12 +1,10 @@
-using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Rendering;
+using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
-using RingRail.Game.World.Worlds;
 using Tolvane.Event;
 using Tolvane.Util;
 using TolvaneHost;

@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
-using RingRail.Game.App;
 using Tolvane;
 using Tolvane.Curves;
 using Tolvane.Util;

@@ -1,11 +1,10 @@
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.UI.Layout;
-using RingRail.Game.World.Trains;
 using Tolvane.Event;
 using TolvaneHost.Entities;
 

@@ -1,6 +1,4 @@
-using RingRail.Game.World;
 using RingRail.Engine.Physics;
-using RingRail.Engine.Scenes;
 using TolvaneHost.Entities;
 using TolvaneHost.SceneHelpers;
 

@@ -1,5 +1,4 @@
 using RingRail.Engine.Particles;
-using RingRail.Game.App;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Track;

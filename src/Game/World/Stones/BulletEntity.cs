@@ -1,17 +1,15 @@
-using RingRail.Game.World;
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Game.App;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Track;
-using RingRail.Game.World.Trains;
 using Tolvane;
-using TolvaneHost.Util;
 using TolvaneHost;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Stones;
 

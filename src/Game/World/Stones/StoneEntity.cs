@@ -1,16 +1,14 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using Tolvane;
-using TolvaneHost.Util;
 using Tolvane.Data;
 using Tolvane.Event;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Stones;
 

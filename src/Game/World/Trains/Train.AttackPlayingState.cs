@@ -2,13 +2,12 @@ using RingRail.Engine.Animation;
 using RingRail.Engine.Scenes;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Stones;
 using Tolvane;
-using TolvaneHost.Util;
 using Tolvane.Fsm;
 using TolvaneHost;
 using TolvaneHost.SceneHelpers;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Trains;
 

@@ -1,7 +1,7 @@
 using RingRail.Game.App;
 using Tolvane;
-using TolvaneHost.Util;
 using Tolvane.Fsm;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Trains;
 

@@ -1,7 +1,6 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Worlds;
 using Tolvane;

@@ -1,20 +1,16 @@
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
-using RingRail.Game.Economy.Host;
-using RingRail.Game.Economy.PlayerData;
-using RingRail.Game.Services;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Worlds;
 using Tolvane;
-using TolvaneHost.Util;
 using Tolvane.Data;
 using Tolvane.Fsm;
-using TolvaneHost;
+using TolvaneHost.Util;
 
 namespace RingRail.Game.World.Trains;
 

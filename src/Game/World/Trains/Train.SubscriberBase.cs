@@ -1,6 +1,5 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Worlds;
 using Tolvane;
 using Tolvane.Data;

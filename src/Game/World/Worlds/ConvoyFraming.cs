@@ -1,8 +1,6 @@
 using System.Numerics;
-using RingRail.Engine.Rendering;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Trains;
 
 namespace RingRail.Game.World.Worlds;

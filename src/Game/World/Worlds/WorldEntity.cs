@@ -4,7 +4,6 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Splines;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Buildings;

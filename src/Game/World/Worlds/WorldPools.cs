@@ -5,7 +5,6 @@ using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Effects;
 using RingRail.Game.World.Stones;

@@ -1,4 +1,3 @@
-using RingRail.Game.World;
 using RingRail.Engine.Core;
 using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
@@ -9,7 +8,6 @@ using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Stones;
 using RingRail.Game.World.Trains;

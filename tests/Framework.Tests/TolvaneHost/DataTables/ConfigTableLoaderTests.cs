@@ -1,6 +1,5 @@
 using RingRail.Engine.Diagnostics;
 using RingRail.Framework.Tests.Support;
-using Tolvane;
 using Tolvane.DataTables;
 using Tolvane.Localization;
 using Tolvane.Sound;

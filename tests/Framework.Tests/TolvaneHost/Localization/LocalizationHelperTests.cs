@@ -4,8 +4,6 @@ using RingRail.Framework.Tests.Support;
 using Tolvane;
 using Tolvane.DataTables;
 using Tolvane.Localization;
-using TolvaneHost;
-using TolvaneHost.DataTables;
 using TolvaneHost.Localization;
 
 namespace RingRail.Framework.Tests.TolvaneHost.Localization;

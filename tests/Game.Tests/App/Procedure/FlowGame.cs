@@ -13,7 +13,6 @@ using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Services;
 using RingRail.Game.UI.Forms.Host;
-using RingRail.Game.Tests.Economy.Support;
 using RingRail.Game.World.Trains;
 using RingRail.Game.World.Worlds;
 using Tolvane.Event;

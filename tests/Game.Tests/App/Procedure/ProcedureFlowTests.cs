@@ -12,7 +12,6 @@ using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.World.Effects;
 using RingRail.Game.World.Worlds;
 using Tolvane;
-using Tolvane.Entities;
 using Tolvane.Fsm;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;

@@ -1,4 +1,3 @@
-using RingRail.Game.World;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
@@ -6,6 +5,7 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.Screens.Art;
+using RingRail.Game.World;
 
 namespace RingRail.Game.Tests.Screens.Art;
 

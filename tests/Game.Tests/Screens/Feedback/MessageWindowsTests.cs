@@ -1,10 +1,7 @@
 using RingRail.Engine.Diagnostics;
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Tests.App.Procedure;
-using RingRail.TestSupport;
-using Tolvane;
 
 namespace RingRail.Game.Tests.Screens.Feedback;
 

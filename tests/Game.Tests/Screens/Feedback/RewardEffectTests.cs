@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;

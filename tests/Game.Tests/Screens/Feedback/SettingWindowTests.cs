@@ -1,13 +1,10 @@
-using RingRail.Game.Economy.Goods;
 using RingRail.Game.App;
-using RingRail.Game.Economy.Host;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.App.Procedure;
-using RingRail.Game.World.Trains;
-using TolvaneHost.Sound;
 
 namespace RingRail.Game.Tests.Screens.Feedback;
 

@@ -3,7 +3,6 @@ using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Screens.Transition;
 using RingRail.Game.Tests.App.Procedure;
-using RingRail.TestSupport;
 
 namespace RingRail.Game.Tests.Screens.Feedback;
 

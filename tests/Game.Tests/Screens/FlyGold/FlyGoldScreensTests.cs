@@ -1,7 +1,6 @@
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Scenes;
-using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.FlyGold;
@@ -10,7 +9,6 @@ using RingRail.Game.Screens.Art;
 using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.Tests.App.Procedure;
 using RingRail.Game.World.Trains;
-using RingRail.TestSupport;
 
 namespace RingRail.Game.Tests.Screens.FlyGold;
 

@@ -3,7 +3,6 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Autoplay;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Tests.App.Procedure;

@@ -5,11 +5,8 @@ using RingRail.Game.App;
 using RingRail.Game.Autoplay;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Goods;
-using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Tests.App.Procedure;
-using RingRail.TestSupport;
-using Tolvane.Event;
 
 namespace RingRail.Game.Tests.Screens.Progress;
 

@@ -1,4 +1,3 @@
-using TolvaneHost;
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Rendering;
@@ -7,7 +6,7 @@ using RingRail.Engine.UI;
 using RingRail.Game.Tests.App;
 using RingRail.Game.Tests.UI.Forms.Support;
 using RingRail.Game.UI.Forms.Host;
-using RingRail.Game.UI.Forms.Lifecycle;
+using TolvaneHost;
 
 namespace RingRail.Game.Tests.UI.Forms;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRail.Engine.Diagnostics;
-using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.Tests.App;
 using RingRail.Game.Tests.UI.Forms.Support;

@@ -1,4 +1,3 @@
-using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
@@ -8,16 +7,13 @@ using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI;
-using RingRail.Game.Economy;
+using RingRail.Game.App;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Services;
-using RingRail.Game.Tests.Economy.Support;
 using TolvaneHost;
-using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
-using TolvaneHost.ObjectPools;
 
 namespace RingRail.Game.Tests.UI.Support;
 

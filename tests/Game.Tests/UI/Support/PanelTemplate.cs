@@ -1,4 +1,3 @@
-using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.UI.Binding;
 

@@ -6,7 +6,6 @@ using RingRail.Engine.UI;
 using RingRail.Engine.UI.Text;
 using RingRail.Game.Tests.App;
 using RingRail.Game.UI.TemplateTools;
-using RingRail.TestSupport;
 using TolvaneHost.Localization;
 
 namespace RingRail.Game.Tests.UI.TemplateTools;

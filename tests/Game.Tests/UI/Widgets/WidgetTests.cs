@@ -1,8 +1,8 @@
-using RingRail.Game.App;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using RingRail.Game.App;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.UI.Forms.Support;
 using RingRail.Game.UI.Widgets;

@@ -1,11 +1,11 @@
-using RingRail.Game.World;
 using System.Numerics;
+using RingRail.Engine.Scenes;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
 using RingRail.Game.Tests.App;
 using RingRail.Game.Tests.World.Worlds;
+using RingRail.Game.World;
 using RingRail.Game.World.Buildings;
-using RingRail.Engine.Scenes;
 
 namespace RingRail.Game.Tests.World.Buildings;
 

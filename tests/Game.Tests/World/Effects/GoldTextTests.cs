@@ -1,10 +1,9 @@
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Game.App;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.Tests.App.Procedure;
 using RingRail.Game.World.Effects;
-using RingRail.Game.World.Trains;
 
 namespace RingRail.Game.Tests.World.Effects;
 

@@ -1,9 +1,9 @@
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Engine.Animation;
 using RingRail.Engine.Diagnostics;
 using RingRail.Game.App;
 using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.Tests.World.Trains;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Stones;

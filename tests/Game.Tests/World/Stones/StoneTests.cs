@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRail.Game.App;
-using RingRail.Game.Economy.Compound;
 using RingRail.Game.Tests.World.Trains;
 using RingRail.Game.World.Stones;
 

@@ -1,10 +1,10 @@
-using RingRail.Game.Economy.Goods;
 using System.Numerics;
 using RingRail.Game.App;
 using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.Goods;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Trains;
 using Tolvane.Data;

@@ -1,15 +1,12 @@
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
-using RingRail.Engine.Particles;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.Splines;
 using RingRail.Engine.Templates;
-using RingRail.Engine.Tweening;
 using RingRail.Game.App;
 using RingRail.Game.Content.Templates;
-using RingRail.Game.Economy;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Services;
@@ -23,7 +20,6 @@ using Tolvane.Entities;
 using TolvaneHost;
 using TolvaneHost.DataTables;
 using TolvaneHost.Entities;
-using TolvaneHost.SceneHelpers;
 
 namespace RingRail.Game.Tests.World.Trains;
 

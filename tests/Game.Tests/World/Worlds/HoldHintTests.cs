@@ -1,7 +1,6 @@
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.Tests.App.Procedure;

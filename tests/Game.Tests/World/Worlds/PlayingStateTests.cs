@@ -1,14 +1,13 @@
 using System.Numerics;
+using RingRail.Engine.Input;
+using RingRail.Engine.Rendering;
+using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.App;
 using RingRail.Game.World.Buildings;
 using RingRail.Game.World.Trains;
-using RingRail.Game.World.Worlds;
-using RingRail.Engine.Input;
-using RingRail.Engine.Rendering;
-using RingRail.Engine.UI;
 
 namespace RingRail.Game.Tests.World.Worlds;
 

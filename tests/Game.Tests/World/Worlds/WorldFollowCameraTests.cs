@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Game.Tests.App;
 using RingRail.Game.World.Worlds;
-using WorldStates = RingRail.Game.World.Worlds.World;
 
 namespace RingRail.Game.Tests.World.Worlds;
 

@@ -5,7 +5,6 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
-using RingRail.Game.Economy.Host;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.App;
 using RingRail.Game.World.Buildings;

@@ -1,4 +1,3 @@
-using RingRail.Game.World;
 using RingRail.Engine.Core;
 using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
@@ -6,6 +5,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Splines;
 using RingRail.Engine.Templates;
 using RingRail.Game.Content.Templates;
+using RingRail.Game.World;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Buildings;
 

@@ -1,4 +1,3 @@
-using RingRail.Game.Content.Sounds;
 using System.Numerics;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
@@ -10,6 +9,7 @@ using RingRail.Engine.Scenes;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI;
 using RingRail.Game.App.Config;
+using RingRail.Game.Content.Sounds;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.App;
