@@ -427,6 +427,4 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     };
 
     private static DataAdvertising Advertising => Lauch.Data.GetData<DataAdvertising>();
-
-    private static UIComponent UI => GameEntry.GetComponent<UIComponent>() ?? throw new TolvaneException("UI component is invalid.");
 }
