@@ -38,6 +38,18 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>Plays on unscaled time, so a paused or slowed game still plays it (windows over the game).</summary>
+    public Tween SetUnscaled()
+    {
+        if (Node is { } node)
+        {
+            EnsureNotInSequence(node);
+            node.Unscaled = true;
+            node.CreatedAt = node.Runner.UnscaledNow;
+        }
+        return this;
+    }
+
     /// <summary>Waits this many seconds of game time before starting; start values are read after the wait.</summary>
     public Tween SetDelay(float seconds)
     {

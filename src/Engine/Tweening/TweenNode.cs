@@ -43,6 +43,9 @@ internal sealed class TweenNode
     /// <summary>Game time when the tween was made; it counts from here.</summary>
     public double CreatedAt;
 
+    /// <summary>Runs on unscaled time: a paused or slowed game still plays it (windows, menus).</summary>
+    public bool Unscaled;
+
     /// <summary>Start values have been read from the target.</summary>
     public bool Started;
 
@@ -130,6 +133,7 @@ internal sealed class TweenNode
         Paused = false;
         Elapsed = 0;
         CreatedAt = 0;
+        Unscaled = false;
         Started = false;
         CompleteRequested = false;
         Rendering = false;

@@ -101,9 +101,13 @@ public sealed class TweenRunner : IFrameSystem
         KillMatching(_added, target, complete);
     }
 
+    /// <summary>Unscaled seconds since the scene started, the clock of unscaled tweens.</summary>
+    internal double UnscaledNow => _time.UnscaledTime;
+
     public void Tick(GameTime time)
     {
-        float dt = time.DeltaTime;
+        float scaled = time.DeltaTime;
+        float unscaled = time.UnscaledDeltaTime;
         TakeAdded(time);
         for (int i = 0; i < _running.Count; i++)
         {
@@ -117,6 +121,7 @@ public sealed class TweenRunner : IFrameSystem
                 End(node);
                 continue;
             }
+            float dt = node.Unscaled ? unscaled : scaled;
             if (node.Paused || dt <= 0f)
             {
                 continue;
@@ -203,7 +208,9 @@ public sealed class TweenRunner : IFrameSystem
         for (int i = 0; i < _added.Count; i++)
         {
             var node = _added[i];
-            node.Elapsed = Math.Min(0, time.Time - node.CreatedAt - time.DeltaTime);
+            node.Elapsed = node.Unscaled
+                ? Math.Min(0, time.UnscaledTime - node.CreatedAt - time.UnscaledDeltaTime)
+                : Math.Min(0, time.Time - node.CreatedAt - time.DeltaTime);
             _running.Add(node);
         }
         _added.Clear();

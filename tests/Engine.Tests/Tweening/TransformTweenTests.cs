@@ -87,6 +87,24 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void UnscaledTween_PlaysThroughAPausedGame_InRealTime_WhileAScaledOneWaits()
+    {
+        var world = new TweenWorld();
+        var windowed = world.Create("Window");
+        var field = world.Create("Field");
+        world.Loop.Time.TimeScale = 0f;
+        windowed.TweenMove(new Vector3(0, 0, 3), 0.2f).SetUnscaled();
+        field.TweenMove(new Vector3(0, 0, 3), 0.2f);
+
+        world.Frames(6);
+        Assert.InRange(windowed.Position.Z, 0.1f, 2.9f);
+        world.Frames(7);
+
+        Assert.Equal(new Vector3(0, 0, 3), windowed.Position);
+        Assert.Equal(Vector3.Zero, field.Position);
+    }
+
+    [Fact]
     public void TimeScaleZero_PausesTweens_UntilTimeRunsAgain()
     {
         var world = new TweenWorld();
