@@ -26,9 +26,10 @@ using TolvaneHost.Sound;
 namespace RingRail.Game.App;
 
 /// <summary>
-/// The entry object of the game scene: the registry through which game code reaches the framework
-/// components and the game's main data modules, and the tuning settings read through <see cref="App"/>.
-/// At scene start it also makes the camera that draws the world-space canvases.
+/// The entry object of the game scene and the names through which game code reaches the framework components,
+/// the game's data modules and its services: each forwards to the registry of the running scene and keeps
+/// nothing itself (a component that needs one every frame keeps what it found). The tuning settings are read
+/// through <see cref="App"/>. At scene start it also makes the camera that draws the world-space canvases.
 /// </summary>
 public sealed partial class Lauch : Component
 {
