@@ -47,6 +47,12 @@ public sealed class DesktopHost
         return null;
     }
 
+    /// <summary>
+    /// Ends once raylib's native functions are bound (on a worker thread after the window opens); until then the
+    /// first call of a function binds it, allocating a little on the caller's thread.
+    /// </summary>
+    public Task NativeFunctionsBound { get; private set; } = Task.CompletedTask;
+
     /// <summary>Opens the window; false with a reason when it cannot.</summary>
     public bool TryOpen(out string problem)
     {
@@ -70,7 +76,7 @@ public sealed class DesktopHost
             problem = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
             return false;
         }
-        NativeBindings.BindInBackground();
+        NativeFunctionsBound = NativeBindings.BindInBackground();
         // A new window takes the keyboard: without a window manager (a kiosk, a virtual display) nothing else
         // would give it focus, and an unfocused window runs a few frames a second.
         Raylib_cs.Raylib.SetWindowFocused();

@@ -11,7 +11,8 @@ namespace RingRail.Engine.Raylib;
 /// </summary>
 internal static class NativeBindings
 {
-    public static void BindInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => Bind(), null);
+    /// <summary>Starts the binding on a worker thread; the task ends when every function is bound.</summary>
+    public static Task BindInBackground() => Task.Run(Bind);
 
     private static void Bind()
     {

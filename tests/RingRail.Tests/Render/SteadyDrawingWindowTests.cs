@@ -46,6 +46,9 @@ public sealed class SteadyDrawingWindowTests
         try
         {
             Assert.True(host.TryOpen(out var problem), problem);
+            // A function first called before the worker bound it binds on this thread, allocating: on a loaded
+            // machine the worker can still be at it when play begins.
+            Assert.True(host.NativeFunctionsBound.Wait(TimeSpan.FromMinutes(1)), "raylib's functions were not bound");
             Screen.Of(loop.Scene).SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
             var store = PreferenceStore.Open(folder.Path);
             store.AttachTo(loop);
