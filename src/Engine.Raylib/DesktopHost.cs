@@ -157,6 +157,9 @@ public sealed class DesktopHost
         _renderer = null;
         _input?.Dispose();
         _input = null;
+        // The binding worker must be done before the window's libraries are let go: a worker still in them when
+        // they are unloaded brings the process down (seen where windows open and close in quick turns).
+        NativeFunctionsBound.Wait();
         Raylib_cs.Raylib.CloseWindow();
     }
 
