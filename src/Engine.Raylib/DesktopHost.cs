@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RingRail.Engine.Audio;
 using RingRail.Engine.Core;
@@ -47,6 +48,9 @@ public sealed class DesktopHost
         return null;
     }
 
+    // The libraries the windowing library opens for OpenGL on Linux (the vendor-neutral one first).
+    private static readonly string[] GlLibraries = ["libGLX.so.0", "libGL.so.1"];
+
     /// <summary>
     /// Ends once raylib's native functions are bound (on a worker thread after the window opens); until then the
     /// first call of a function binds it, allocating a little on the caller's thread.
@@ -61,6 +65,7 @@ public sealed class DesktopHost
         {
             return false;
         }
+        KeepGlLoaded();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib_cs.Raylib.SetConfigFlags(_options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
@@ -157,10 +162,25 @@ public sealed class DesktopHost
         _renderer = null;
         _input?.Dispose();
         _input = null;
-        // The binding worker must be done before the window's libraries are let go: a worker still in them when
-        // they are unloaded brings the process down (seen where windows open and close in quick turns).
-        NativeFunctionsBound.Wait();
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Holds the OpenGL libraries for the life of the process. Closing a window unloads them, yet the driver has left
+    /// a destructor with every thread that drew: a thread ending later (a pool thread retiring) then jumps into
+    /// unloaded code. Seen wherever windows open and close more than once in a process (the window tests).
+    /// </summary>
+    private static void KeepGlLoaded()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        foreach (var name in GlLibraries)
+        {
+            // The handles are never freed: that is the point.
+            NativeLibrary.TryLoad(name, out _);
+        }
     }
 
     private void HandleHostKeys(InputState input)
