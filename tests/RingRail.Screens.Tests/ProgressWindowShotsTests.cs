@@ -140,6 +140,13 @@ public sealed class ProgressWindowShotsTests
             if (m_Wait == 0)
             {
                 var (shot, window, _) = Steps[m_Step];
+                if (ProcedureForms.Get(window) == null)
+                {
+                    // Gone before its picture (a slow machine's frames outlast a window that closes itself): again.
+                    Steps[m_Step].Open();
+                    m_Wait = 20;
+                    return;
+                }
                 Taken.Add((shot, ModelRects(ProcedureForms.Get(window))));
                 host.Renderer!.RequestScreenshot(Path.Combine(folder, shot + ".png"));
                 return;
