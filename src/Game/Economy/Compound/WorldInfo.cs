@@ -18,6 +18,9 @@ public sealed class WorldInfo : DataNodeVariable
     public const int DefaultCompoundCount = 3;
 
     private readonly Func<int, GoodType, GoodStruct> m_GetAddUpCost;
+    // Asked every frame (the train speed); found on first use.
+    private DataBuff? m_Buff;
+    private Lauch? m_App;
     private readonly Func<int, GoodType, GoodStruct> m_GetCompoundUpCost;
     private readonly Func<int, GoodType, GoodStruct> m_GetIncomeUpCost;
     private readonly Func<int, GoodType, GoodStruct> m_GetBuildUpCost;
@@ -194,7 +197,7 @@ public sealed class WorldInfo : DataNodeVariable
         return sum;
     }
 
-    public float GetTrainSpeed() => Lauch.App.InitTrainSpeed * BuffMultiplier(BuffType.Speed);
+    public float GetTrainSpeed() => (m_App ??= Lauch.App).InitTrainSpeed * BuffMultiplier(BuffType.Speed);
 
     /// <summary>Load capacity at a capacity level, doubled while the capacity buff runs.</summary>
     public float GetCapacityMax(int level, string useData) => WorldFormulas.CapacityMax(level, BuffMultiplier(BuffType.Capacity));
@@ -293,6 +296,8 @@ public sealed class WorldInfo : DataNodeVariable
         CompoundLevelData = null!;
         IncomeLevelData = null!;
         GoldData = null!;
+        m_Buff = null;
+        m_App = null;
         WorldID = 0;
         ItemMaxCount = 0;
         CompoundCount = 0;
@@ -301,9 +306,9 @@ public sealed class WorldInfo : DataNodeVariable
 
     private static InvalidOperationException NotCreated() => new("WorldInfo is not created.");
 
-    private static float BuffMultiplier(BuffType type)
+    private float BuffMultiplier(BuffType type)
     {
-        var buff = Lauch.Data.GetData<DataBuff>();
+        var buff = m_Buff ??= Lauch.Data.GetData<DataBuff>();
         return buff.CheckActive(type) ? 1f + buff.GetBuffRatio(type) : 1f;
     }
 

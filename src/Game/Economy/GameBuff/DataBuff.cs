@@ -1,4 +1,5 @@
 using RingRail.Game.App;
+using RingRail.Game.Economy.Clock;
 using Tolvane;
 using Tolvane.Data;
 using TolvaneHost;
@@ -20,10 +21,13 @@ public sealed class DataBuff : Data
     private List<string> m_BuffList = [];
     private Dictionary<BuffType, Func<float>> m_BuffRatioDict = [];
     private Dictionary<BuffType, BindableLongSave> m_BuffEndTimeDict = [];
+    private IGameClock m_Clock = null!;
 
     public override void Init()
     {
         Log.Info("Init DataBuff");
+        // Every frame asks whether a buff runs (the train speed, the buff timers): the clock is found once.
+        m_Clock = Lauch.Clock;
         m_BuffList = [];
         m_BuffRatioDict = [];
         m_BuffEndTimeDict = [];
@@ -63,7 +67,7 @@ public sealed class DataBuff : Data
             Log.Error("CheckActive not find buffType:{0}", buffType.ToString());
             return false;
         }
-        return Lauch.Clock.Now.Ticks < endTime.Value;
+        return m_Clock.Now.Ticks < endTime.Value;
     }
 
     public float GetBuffRatio(BuffType buffType)
@@ -95,7 +99,7 @@ public sealed class DataBuff : Data
             Log.Error("AddBuffTime not find buffType:{0}", buffType.ToString());
             return;
         }
-        long now = Lauch.Clock.Now.Ticks;
+        long now = m_Clock.Now.Ticks;
         long start = Math.Max(now, endTime.Value);
         endTime.Value = start + (long)(addTime * (double)TimeSpan.TicksPerSecond);
     }
