@@ -21,7 +21,7 @@ namespace RingRail.Tests.Render;
 /// model, which makes the picture it is drawn into and lets it go each time. What that needs (the fonts at every
 /// height, room for every renderer, text layouts) is readied while the game loads.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(MeasuredAloneCollection.Name)]
 public sealed class SteadyDrawingWindowTests
 {
     private const int Seed = 1;
