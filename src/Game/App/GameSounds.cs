@@ -38,6 +38,8 @@ public sealed class GameSounds : Component
     private EventHandler<GameEventArgs> m_OnCompound = null!;
     private EventHandler<GameEventArgs> m_OnBuildSuccess = null!;
     private EventComponent? m_Events;
+    // Found on the first play: a shower of payouts rings many times a second.
+    private SoundComponent? m_Sound;
 
     /// <summary>Plays one of the sounds above in the scene's game sounds, when it has them.</summary>
     public static void Play(Scene scene, string soundName)
@@ -58,7 +60,7 @@ public sealed class GameSounds : Component
         {
             return;
         }
-        var sound = GameEntry.GetComponent<SoundComponent>();
+        var sound = m_Sound ??= GameEntry.GetComponent<SoundComponent>();
         if (sound != null && sound.HasSoundGroup(GroupName))
         {
             m_LastPlayed[soundName] = now;

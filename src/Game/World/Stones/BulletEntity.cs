@@ -30,7 +30,9 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
     private TimeKeepData? timeKeepData;
     private Vector3 m_StartPosition;
     private float m_Range;
+    // The scene's payout and ground count, found on the first hit that needs them.
     private GoldPayout? m_Payout;
+    private GroundPieces? m_Ground;
 
     public BulletData? Data { get; private set; }
 
@@ -130,7 +132,7 @@ public sealed class BulletEntity : EntiyLogicBindBehaviour<BulletBind>, ICollisi
         {
             return;
         }
-        if (GroundPieces.Of(stone.Scene).Count > MaxGroundPieces)
+        if ((m_Ground ??= GroundPieces.Of(Scene)).Count > MaxGroundPieces)
         {
             return;
         }
