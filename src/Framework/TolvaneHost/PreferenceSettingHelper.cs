@@ -10,11 +10,16 @@ namespace TolvaneHost;
 /// text in "en-US" (doubles with at most 15 significant digits) because the store has no 64-bit types.
 /// A stored text that is not such a number (edited by hand, or written by something else) gives the
 /// default with a warning naming the key, so one bad value never stops the rest of a save loading.
+/// The largest doubles round up past the range at 15 digits: they are written as the largest 15-digit
+/// text that reads back, and a number text past the range reads as the largest double.
 /// </summary>
 public sealed class PreferenceSettingHelper : ISettingHelper
 {
     // The longest text of a long or a double in general format ("-1.79769313486232E+308"), with room to spare.
     private const int NumberTextLength = 32;
+
+    // The largest double whose 15-digit text reads back as a double rather than as infinity.
+    private const double LargestWritable = 1.79769313486231E+308;
 
     private readonly IPreferenceStore m_Store;
 
@@ -31,11 +36,29 @@ public sealed class PreferenceSettingHelper : ISettingHelper
         long.TryParse(text, NumberStyles.AllowLeadingSign, Utility.Text.Culture, out value);
 
     /// <summary>The text a double is stored as: general format, 15 significant digits at most.</summary>
-    public static string DoubleToText(double value) => value.ToString("G15", Utility.Text.Culture);
+    public static string DoubleToText(double value) => Writable(value).ToString("G15", Utility.Text.Culture);
 
     /// <summary>Reads a stored double; false for any text that is not a finite one.</summary>
-    public static bool TryTextToDouble(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, Utility.Text.Culture, out value) && double.IsFinite(value);
+    public static bool TryTextToDouble(string text, out double value)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, Utility.Text.Culture, out value) || double.IsNaN(value))
+        {
+            return false;
+        }
+        if (double.IsInfinity(value))
+        {
+            // Digits past the range (as older saves of the largest gold were written); "Infinity" itself is no number.
+            if (!text.AsSpan().ContainsAnyInRange('0', '9'))
+            {
+                return false;
+            }
+            value = double.IsPositive(value) ? double.MaxValue : double.MinValue;
+        }
+        return true;
+    }
+
+    private static double Writable(double value) =>
+        Math.Abs(value) > LargestWritable && double.IsFinite(value) ? Math.CopySign(LargestWritable, value) : value;
 
     public bool HasSetting(string settingName) => m_Store.Has(settingName);
 
@@ -106,7 +129,7 @@ public sealed class PreferenceSettingHelper : ISettingHelper
     public void SetDouble(string settingName, double value)
     {
         Span<char> text = stackalloc char[NumberTextLength];
-        value.TryFormat(text, out int written, "G15", Utility.Text.Culture);
+        Writable(value).TryFormat(text, out int written, "G15", Utility.Text.Culture);
         m_Store.SetString(settingName, text[..written]);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using RingRail.Engine.Persistence;
 using RingRail.Framework.Tests.Support;
@@ -42,6 +43,64 @@ public class PreferenceFileTests
             scene.Frames(1);
             Assert.Equal(0.1f + 1 / 60d, scene.Base.GamePlayTime, 4);
         }
+    }
+
+    [Fact]
+    public void TheExtremesOfEverySavedKind_SurviveARestart()
+    {
+        using var folder = new TempFolder();
+        long[] longs = [long.MinValue, long.MaxValue, -1, 0];
+        double[] doubles = [double.MaxValue, double.MinValue, double.Epsilon, -double.Epsilon, 1e-320, -0d, 1.0 / 3.0, 1e15, 123456789012345678];
+        int[] ints = [int.MinValue, int.MaxValue];
+        float[] floats = [float.MaxValue, float.MinValue, float.Epsilon, -0f, float.NaN, float.PositiveInfinity];
+        string[] texts = ["", "ü 鍵 🚂 \t\"\\\0", new string('x', 100_000)];
+        using (var scene = new FrameworkScene(PreferenceStore.Open(folder.Path)))
+        {
+            for (int i = 0; i < longs.Length; i++)
+            {
+                BindableLongSave.Create("long" + i, 7).Value = longs[i];
+            }
+            for (int i = 0; i < doubles.Length; i++)
+            {
+                BindableDoubleSave.Create("double" + i, 7).Value = doubles[i];
+            }
+            for (int i = 0; i < ints.Length; i++)
+            {
+                BindableIntSave.Create("int" + i, 7).Value = ints[i];
+            }
+            for (int i = 0; i < floats.Length; i++)
+            {
+                BindableFloatSave.Create("float" + i, 7).Value = floats[i];
+            }
+            for (int i = 0; i < texts.Length; i++)
+            {
+                BindableStringSave.Create("text" + i, "default").Value = texts[i];
+            }
+            BindableBoolSave.Create("flag", false).Value = true;
+        }
+
+        using (var scene = new FrameworkScene(PreferenceStore.Open(folder.Path)))
+        {
+            Assert.Equal(longs, longs.Select((_, i) => BindableLongSave.Create("long" + i, 7).Value));
+            // Fifteen digits are what a double keeps; the largest ones read back as the largest fifteen-digit value.
+            Assert.Equal(
+                doubles.Select(d => Math.Clamp(double.Parse(d.ToString("G15", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), -1.79769313486231E+308, 1.79769313486231E+308)),
+                doubles.Select((_, i) => BindableDoubleSave.Create("double" + i, 7).Value));
+            Assert.Equal(ints, ints.Select((_, i) => BindableIntSave.Create("int" + i, 7).Value));
+            Assert.Equal(floats, floats.Select((_, i) => BindableFloatSave.Create("float" + i, 7).Value));
+            Assert.Equal(texts, texts.Select((_, i) => BindableStringSave.Create("text" + i, "default").Value));
+            Assert.True(BindableBoolSave.Create("flag", false).Value);
+        }
+    }
+
+    [Theory]
+    [InlineData("1.79769313486232E+308", double.MaxValue)]
+    [InlineData("-1e400", double.MinValue)]
+    public void ANumberTextPastTheRange_ReadsAsTheLargestDouble(string stored, double expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetString("Good_1_0", stored);
+        Assert.Equal(expected, new PreferenceSettingHelper(store).GetDouble("Good_1_0", 0));
     }
 
     [Fact]

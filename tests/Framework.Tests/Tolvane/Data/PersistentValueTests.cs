@@ -121,12 +121,12 @@ public class PersistentValueTests : IDisposable
         double asDouble = BindableDoubleSave.Create("<Root>.bad", 2.5).Value;
         var asList = BindableListSave<int>.Create("<Root>.bad", [1, 2]).Value;
 
-        // "99999999999999999999" is a fine double; every text here is a bad long.
+        // "99999999999999999999" is a fine double and "1e400" the largest one; every text here is a bad long.
         Assert.Equal(5, asLong);
-        Assert.Equal(text == "99999999999999999999" ? 1e20 : 2.5, asDouble);
+        Assert.Equal(text switch { "99999999999999999999" => 1e20, "1e400" => double.MaxValue, _ => 2.5 }, asDouble);
         Assert.Equal(text == "" ? [] : [1, 2], asList);
         var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("'<Root>.bad'", StringComparison.Ordinal)).ToList();
-        Assert.Equal(text switch { "" => 2, "99999999999999999999" => 2, _ => 3 }, warnings.Count);
+        Assert.Equal(text switch { "" or "99999999999999999999" or "1e400" => 2, _ => 3 }, warnings.Count);
         Assert.Equal(text, Store.Values["<Root>.bad"]);
     }
 
