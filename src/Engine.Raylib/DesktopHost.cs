@@ -170,7 +170,7 @@ public sealed class DesktopHost
     /// a destructor with every thread that drew: a thread ending later (a pool thread retiring) then jumps into
     /// unloaded code. Seen wherever windows open and close more than once in a process (the window tests).
     /// </summary>
-    private static void KeepGlLoaded()
+    internal static void KeepGlLoaded()
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -57,16 +57,50 @@ public static class GameApp
             error.WriteLine($"RingRail: cannot use the data folder '{options.DataDir}' ({e.Message}); playing without saving.");
             return RunGame(options, options.DataDir, error, null);
         }
-        using var fileLog = new FileLogSink(dataFolder);
-        EngineLog.AddSink(fileLog);
+        // Before the log: a second game on the folder must not write into the first one's files at all.
+        if (!TryLock(dataFolder, options, error, out var folderLock))
+        {
+            return ExitFailure;
+        }
+        using (folderLock)
+        {
+            using var fileLog = new FileLogSink(dataFolder);
+            EngineLog.AddSink(fileLog);
+            try
+            {
+                return RunGame(options, dataFolder, error, OpenPreferences(dataFolder, error));
+            }
+            finally
+            {
+                EngineLog.RemoveSink(fileLog);
+            }
+        }
+    }
+
+    /// <summary>False when another game holds the folder, after saying so (in a window too, when the game would open one).</summary>
+    private static bool TryLock(string dataFolder, LaunchOptions options, TextWriter error, out DataFolderLock? folderLock)
+    {
+        folderLock = null;
         try
         {
-            return RunGame(options, dataFolder, error, OpenPreferences(dataFolder, error));
+            folderLock = DataFolderLock.Take(dataFolder);
         }
-        finally
+        catch (DataFolderInUseException e)
         {
-            EngineLog.RemoveSink(fileLog);
+            error.WriteLine($"RingRail: {e.Message}");
+            if (!options.Headless)
+            {
+                string message = char.ToUpperInvariant(e.Message[0]) + e.Message[1..];
+                MessageWindow.TryShow("RingRail", message, new RunLimits(options.Seconds, options.Frames), options.Screenshot);
+            }
+            return false;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder where no lock file can be made cannot be saved to either, and the game says so as it plays.
+            error.WriteLine($"RingRail: cannot lock the data folder '{dataFolder}' ({e.Message}); playing on.");
+        }
+        return true;
     }
 
     private static int RunSimulation(SimulationOptions simulation, TextWriter output, TextWriter error)

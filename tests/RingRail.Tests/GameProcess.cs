@@ -45,6 +45,10 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunHeadless(params string[] args) =>
         Run(DotnetHost(), [GameDll, "--headless", .. args], null);
 
+    /// <summary>Runs the game headless under another program (such as faketime and its arguments).</summary>
+    public static (int ExitCode, string Output) RunHeadlessUnder(string[] program, params string[] args) =>
+        Run(program[0], [.. program[1..], DotnetHost(), GameDll, "--headless", .. args], null);
+
     /// <summary>Runs the executable with exactly these arguments (a command such as "simulate"), waiting up to the limit.</summary>
     public static (int ExitCode, string Output) RunCommand(TimeSpan limit, params string[] args) =>
         Run(DotnetHost(), [GameDll, .. args], null, limit);

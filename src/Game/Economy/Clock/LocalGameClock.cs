@@ -1,7 +1,9 @@
 namespace RingRail.Game.Economy.Clock;
 
-/// <summary>The device's local clock.</summary>
+/// <summary>The device's local clock, within <see cref="ClockRange"/>.</summary>
 public sealed class LocalGameClock : IGameClock
 {
-    public DateTime Now => DateTime.Now;
+    private bool m_Warned;
+
+    public DateTime Now => ClockRange.Clamp(DateTime.Now, ref m_Warned);
 }
