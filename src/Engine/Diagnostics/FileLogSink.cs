@@ -1,11 +1,15 @@
 using System.Text;
+using RingRail.Engine.Core;
+using RingRail.Engine.Persistence;
 
 namespace RingRail.Engine.Diagnostics;
 
 /// <summary>
 /// Appends log lines to "ringrail.log" in the data folder, flushing every line so that a crash
-/// loses nothing. Thread-safe. When the file cannot be opened or written the sink turns itself off
-/// and says so once through the other sinks; it never throws into the caller.
+/// loses nothing. Thread-safe. When the file cannot be opened or written (a full disk, a deleted
+/// folder) the sink says so once through the other sinks, drops lines and opens the file again every
+/// <see cref="RetrySeconds"/>, noting how many lines were lost; it never throws into the caller.
+/// Something other than a regular file in the log's place is moved aside first.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -14,27 +18,35 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>A log larger than this at start is moved to "ringrail.log.1" so it does not grow without end.</summary>
     public const long RollOverBytes = 4 * 1024 * 1024;
 
-    private readonly object _gate = new();
-    private StreamWriter? _writer;
+    /// <summary>Wall seconds between tries to open the file again after it failed.</summary>
+    public const double RetrySeconds = 5;
 
-    public FileLogSink(string folder)
+    private readonly object _gate = new();
+    private readonly IWallClock _clock;
+    private StreamWriter? _writer;
+    private bool _disposed;
+    private double _retryAt;
+    private int _lost;
+
+    public FileLogSink(string folder, IWallClock? clock = null)
     {
+        _clock = clock ?? SystemWallClock.Instance;
         FilePath = Path.Combine(folder, FileName);
         try
         {
+            MoveAsideIfSpecial();
             RollOver();
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Disable(e);
+            Failed(e);
         }
     }
 
     public string FilePath { get; }
 
-    /// <summary>False once the sink has failed or been disposed.</summary>
+    /// <summary>False while the file cannot be written, and once the sink is disposed.</summary>
     public bool IsEnabled
     {
         get
@@ -53,25 +65,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Exception? failure = null;
         lock (_gate)
         {
-            if (_writer == null)
+            if (_writer == null && !TryReopen(time))
             {
+                _lost += _disposed ? 0 : 1;
                 return;
             }
             try
             {
-                _writer.WriteLine(EngineLog.Line(time, level, message));
+                _writer!.WriteLine(EngineLog.Line(time, level, message));
                 _writer.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 CloseQuietly();
+                _lost++;
                 failure = e;
             }
         }
         if (failure != null)
         {
-            // Outside the lock: the warning goes through EngineLog to the other sinks, and this one is off.
-            Disable(failure);
+            // Outside the lock: the warning goes through EngineLog to the other sinks, and this one drops it.
+            Failed(failure);
         }
     }
 
@@ -79,7 +93,53 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            _disposed = true;
             CloseQuietly();
+        }
+    }
+
+    private bool TryReopen(DateTime time)
+    {
+        if (_disposed || _clock.Seconds < _retryAt)
+        {
+            return false;
+        }
+        try
+        {
+            Open();
+            _writer!.WriteLine(EngineLog.Line(time, LogLevel.Warning, $"The log file could be written again; {_lost} lines were lost meanwhile."));
+            _lost = 0;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseQuietly();
+            _retryAt = _clock.Seconds + RetrySeconds;
+            return false;
+        }
+    }
+
+    private void Open()
+    {
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+    }
+
+    private void MoveAsideIfSpecial()
+    {
+        if (!DataFiles.IsSpecial(FilePath))
+        {
+            return;
+        }
+        string? aside = DataFiles.MoveAside(FilePath, out string problem);
+        string message = aside != null
+            ? $"Log file {FilePath} is not a regular file; moved it to {aside}."
+            : $"Log file {FilePath} is not a regular file and could not be moved aside ({problem}).";
+        // Said through the other sinks: this one is not open yet.
+        EngineLog.Warning(message);
+        if (aside == null)
+        {
+            throw new IOException(message);
         }
     }
 
@@ -100,17 +160,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // The file is lost to us either way.
+            // The buffered line is lost to us either way.
         }
         _writer = null;
     }
 
-    private void Disable(Exception e)
+    private void Failed(Exception e)
     {
         lock (_gate)
         {
-            CloseQuietly();
+            _retryAt = _clock.Seconds + RetrySeconds;
         }
-        EngineLog.Warning($"Log file {FilePath} turned off: {e.Message}");
+        EngineLog.Warning($"Log file {FilePath} cannot be written ({e.Message}); trying again every {RetrySeconds:0} s.");
     }
 }

@@ -30,4 +30,7 @@ public interface IPreferenceStore
 
     /// <summary>Writes pending changes to disk now.</summary>
     void Save();
+
+    /// <summary>Why the progress is not reaching the disk, while that lasts; null while saving works.</summary>
+    string? SaveProblem => null;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using RingRail.Engine.Diagnostics;
 
 namespace RingRail.Engine.Persistence;
@@ -77,10 +76,22 @@ internal sealed class PreferenceLoader
     private static ReadResult Read(string path, out PreferenceData data, out string problem)
     {
         data = new PreferenceData();
+        if (DataFiles.IsSpecial(path))
+        {
+            problem = "it is not a regular file";
+            return ReadResult.Damaged;
+        }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > DataFiles.MaxReadBytes)
+            {
+                problem = $"it is larger than {DataFiles.MaxReadBytes / (1024 * 1024)} MiB";
+                return ReadResult.Damaged;
+            }
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -108,36 +119,15 @@ internal sealed class PreferenceLoader
         }
     }
 
-    /// <summary>
-    /// Renames a damaged file (or a folder in its place) to "NAME.damaged-yyyyMMdd-HHmmss" (with a
-    /// counter if taken); null on failure.
-    /// </summary>
     private string? MoveAside(string path)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 1; Path.Exists(target); n++)
-        {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, target);
-            }
-            else
-            {
-                File.Move(path, target, overwrite: false);
-            }
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        string? target = DataFiles.MoveAside(path, out string problem);
+        if (target == null)
         {
             CanWrite = false;
-            EngineLog.Error($"Could not move {path} aside ({e.Message}); preferences will not be saved this session.");
-            return null;
+            EngineLog.Error($"Could not move {path} aside ({problem}); preferences will not be saved this session.");
         }
+        return target;
     }
 
     private static void DeleteLeftoverTemp(string temp)

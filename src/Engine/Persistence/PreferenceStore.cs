@@ -25,7 +25,6 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     private readonly string? _folder;
     private readonly PreferenceFileWriter? _writer;
     private double _dirtySince;
-    private bool _failing;
 
     private PreferenceStore(string? folder, PreferenceData data, bool writable)
     {
@@ -33,6 +32,10 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         _writer = folder == null ? null : new PreferenceFileWriter(folder);
         _data = data;
         CanWrite = writable;
+        if (!writable)
+        {
+            SaveProblem = "a damaged save could not be moved aside";
+        }
     }
 
     /// <summary>
@@ -52,6 +55,9 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     /// but never writes, so the damaged original is not overwritten.
     /// </summary>
     public bool CanWrite { get; }
+
+    /// <summary>Why the last write failed (the system's reason), until a write works again; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>A store that lives in memory only (tests, tools); <see cref="Save"/> just clears the dirty mark.</summary>
     public static PreferenceStore InMemory() => new(null, new PreferenceData(), writable: true);
@@ -205,11 +211,11 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         }
         try
         {
-            _writer.Write(_data);
+            Write(_writer);
             IsDirty = false;
-            if (_failing)
+            if (SaveProblem != null)
             {
-                _failing = false;
+                SaveProblem = null;
                 EngineLog.Info($"Preferences saved again to {FilePath}");
             }
         }
@@ -217,11 +223,26 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         {
             // Retry after another interval; log only the first failure of a run of them.
             _dirtySince = Clock.Seconds;
-            if (!_failing)
+            if (SaveProblem == null)
             {
-                _failing = true;
                 EngineLog.Error($"Could not save preferences to {FilePath}: {e.Message}");
             }
+            SaveProblem = e.Message;
+        }
+    }
+
+    private void Write(PreferenceFileWriter writer)
+    {
+        try
+        {
+            writer.Write(_data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && !Directory.Exists(_folder))
+        {
+            // The data folder was deleted under the running game: make it again rather than lose the progress.
+            EngineLog.Warning($"The data folder {_folder} is gone ({e.Message}); making it again.");
+            Directory.CreateDirectory(_folder!);
+            writer.Write(_data);
         }
     }
 

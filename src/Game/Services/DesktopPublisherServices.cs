@@ -27,6 +27,7 @@ public sealed class DesktopPublisherServices : IPublisherServices
     private readonly Action<bool> _onInterstitialClosed;
     private bool _savedReady = true;
     private bool _analyticsFailing;
+    private bool _analyticsBlocked;
     private bool _forceNotReady;
     private bool _showing;
     private string _rewardedPlacement = string.Empty;
@@ -47,6 +48,15 @@ public sealed class DesktopPublisherServices : IPublisherServices
             // The game plays on; the first event that cannot be written says so.
         }
         AnalyticsPath = Path.Combine(dataFolder, AnalyticsFileName);
+        // A FIFO in its place would hold the game up at the first event, a device take every line.
+        if (DataFiles.IsSpecial(AnalyticsPath))
+        {
+            string? aside = DataFiles.MoveAside(AnalyticsPath, out string problem);
+            _analyticsBlocked = aside == null;
+            EngineLog.Warning(aside != null
+                ? $"{AnalyticsPath} is not a regular file; moved it to {aside}."
+                : $"{AnalyticsPath} is not a regular file and could not be moved aside ({problem}); no events are written.");
+        }
         _preferences = preferences;
         _screen = screen;
         if (preferences != null)
@@ -206,6 +216,10 @@ public sealed class DesktopPublisherServices : IPublisherServices
         if (record.Properties.Count > 0)
         {
             line["properties"] = record.Properties;
+        }
+        if (_analyticsBlocked)
+        {
+            return;
         }
         try
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Tests.Support;
 
@@ -45,29 +46,59 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.All(lines, l => Assert.Matches(@"\[Info\] thread \d line \d+ x{100}$", l));
     }
 
-    [Fact]
-    public void WhenTheDiskFails_TurnsItselfOffInsteadOfThrowing()
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("/dev/zero")]
+    public void ADeviceInTheLogsPlace_IsMovedAside_AndTheLogGoesToANewFile(string device)
     {
-        // Writes to /dev/full fail like a full disk.
-        File.CreateSymbolicLink(_folder.File(FileLogSink.FileName), "/dev/full");
+        File.CreateSymbolicLink(_folder.File(FileLogSink.FileName), device);
         using var sink = new FileLogSink(_folder.Path);
 
-        sink.Write(DateTime.Now, LogLevel.Error, "first");
-        sink.Write(DateTime.Now, LogLevel.Error, "second");
+        sink.Write(DateTime.Now, LogLevel.Info, "kept");
 
-        Assert.False(sink.IsEnabled);
-        Assert.NotEmpty(TestLog.Find(_folder.Path, LogLevel.Warning));
+        Assert.True(sink.IsEnabled);
+        Assert.EndsWith("[Info] kept", Assert.Single(ReadLines(sink.FilePath)), StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, FileLogSink.FileName + ".damaged-*"));
+        Assert.Equal(device, new FileInfo(aside).LinkTarget);
+        Assert.Contains(TestLog.Find(_folder.Path, LogLevel.Warning), m => m.Contains("not a regular file", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void InAFolderThatCannotBeOpened_StartsTurnedOff()
+    public void AFifoInTheLogsPlace_DoesNotHoldTheGameUp()
     {
-        using var sink = new FileLogSink(_folder.File("missing/deeper"));
+        Assert.Equal(0, mkfifo(_folder.File(FileLogSink.FileName), 0x1B6));
+        using var sink = new FileLogSink(_folder.Path);
 
-        sink.Write(DateTime.Now, LogLevel.Info, "nowhere");
+        sink.Write(DateTime.Now, LogLevel.Info, "kept");
 
-        Assert.False(sink.IsEnabled);
+        Assert.EndsWith("[Info] kept", Assert.Single(ReadLines(sink.FilePath)), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void WhileTheFolderIsGone_DropsLines_AndWhenItIsBack_OpensTheFileAgainAndCountsTheLoss()
+    {
+        var clock = new HandClock();
+        string folder = _folder.File("data");
+        using var sink = new FileLogSink(folder, clock);
+
+        sink.Write(DateTime.Now, LogLevel.Info, "lost 1");
+        Directory.CreateDirectory(folder);
+        sink.Write(DateTime.Now, LogLevel.Info, "lost 2");
+        Assert.False(sink.IsEnabled);
+        Assert.Contains(TestLog.Find(folder, LogLevel.Warning), m => m.Contains("trying again", StringComparison.Ordinal));
+
+        clock.Seconds += FileLogSink.RetrySeconds;
+        sink.Write(DateTime.Now, LogLevel.Info, "back");
+
+        Assert.True(sink.IsEnabled);
+        var lines = ReadLines(sink.FilePath);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("2 lines were lost", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[Info] back", lines[1], StringComparison.Ordinal);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     private static string[] ReadLines(string path)
     {

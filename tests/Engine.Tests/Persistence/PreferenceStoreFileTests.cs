@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Persistence;
@@ -263,27 +264,92 @@ public sealed class PreferenceStoreFileTests : IDisposable
 
     [Fact]
     [ExpectsLoggedError("Could not save preferences")]
-    public void Save_WhenTheWriteFails_LogsKeepsTheOldFileAndRetries()
+    public void Save_OnAFullDisk_LogsOnce_SaysWhy_KeepsTheOldFile_AndRetriesUntilItWorks()
     {
         var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("v", 1);
         store.Save();
-        // A folder where the temp file must go makes the write fail like a full or read-only disk.
+        // The temp file written through /dev/full fails as on a full disk.
         string temp = _folder.File(PreferenceStore.TempFileName);
-        Directory.CreateDirectory(temp);
+        File.CreateSymbolicLink(temp, "/dev/full");
+
+        store.SetInt("v", 2);
+        store.Save();
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains("No space left on device", store.SaveProblem, StringComparison.Ordinal);
+        Assert.Contains("\"v\": 1", File.ReadAllText(Prefs), StringComparison.Ordinal);
+        Assert.Single(TestLog.Find(Prefs, LogLevel.Error));
+
+        File.Delete(temp);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    [Fact]
+    public void Save_AfterTheDataFolderWasDeleted_MakesItAgain()
+    {
+        string folder = _folder.File("data");
+        var store = PreferenceStore.Open(folder);
+        store.SetInt("v", 1);
+        store.Save();
+        Directory.Delete(folder, recursive: true);
 
         store.SetInt("v", 2);
         store.Save();
 
-        Assert.True(store.IsDirty);
-        // Read as text: opening a store now would move the folder out of the way.
-        Assert.Contains("\"v\": 1", File.ReadAllText(Prefs), StringComparison.Ordinal);
-        Assert.NotEmpty(TestLog.Find(Prefs, LogLevel.Error));
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, PreferenceStore.Open(folder).GetInt("v"));
+    }
 
-        Directory.Delete(temp);
+    [Theory]
+    [InlineData(PreferenceStore.FileName, "fifo")]
+    [InlineData(PreferenceStore.FileName, "/dev/zero")]
+    [InlineData(PreferenceStore.BackupFileName, "fifo")]
+    [InlineData(PreferenceStore.BackupFileName, "/dev/zero")]
+    [ExpectsLoggedError("not a regular file")]
+    public void Open_WithAFifoOrADeviceInPlaceOfASaveFile_MovesItAsideAndLoadsWhatIsLeft(string name, string kind)
+    {
+        // The backup is read only when prefs.json cannot be: here when there is none.
+        bool main = name == PreferenceStore.FileName;
+        if (main)
+        {
+            WriteGood(Backup, "v", 5);
+        }
+        string path = _folder.File(name);
+        if (kind == "fifo")
+        {
+            Assert.Equal(0, mkfifo(path, 0x1B6));
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, kind);
+        }
+
+        var store = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(main ? 5 : 0, store.GetInt("v"));
+        Assert.Single(DamagedFiles());
+        store.SetInt("v", 6);
         store.Save();
-        Assert.False(store.IsDirty);
-        Assert.Equal(2, PreferenceStore.Open(_folder.Path).GetInt("v"));
+        Assert.Equal(6, PreferenceStore.Open(_folder.Path).GetInt("v"));
+    }
+
+    [Fact]
+    [ExpectsLoggedError("larger than")]
+    public void Open_ASaveLargerThanTheLimit_IsKeptAsideUnread()
+    {
+        WriteGood(Backup, "v", 5);
+        using (var huge = File.Create(Prefs))
+        {
+            huge.SetLength(DataFiles.MaxReadBytes + 1);
+        }
+
+        Assert.Equal(5, PreferenceStore.Open(_folder.Path).GetInt("v"));
+        Assert.Single(DamagedFiles());
     }
 
     [Fact]
@@ -327,6 +393,9 @@ public sealed class PreferenceStoreFileTests : IDisposable
         var message = Assert.Single(TestLog.Find(_folder.File(name), LogLevel.Warning), m => m.Contains("folder", StringComparison.Ordinal));
         Assert.DoesNotContain("damaged (", message, StringComparison.Ordinal);
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     private static void WriteGood(string path, string key, int value) =>
         File.WriteAllText(path, $"{{\"ints\": {{\"{key}\": {value}}}, \"floats\": {{}}, \"strings\": {{}}}}");

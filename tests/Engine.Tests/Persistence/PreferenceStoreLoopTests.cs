@@ -3,6 +3,7 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Hosting;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 
 namespace RingRail.Engine.Tests.Persistence;
 
@@ -71,11 +72,6 @@ public sealed class PreferenceStoreLoopTests : IDisposable
         }
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
         return doc.RootElement.GetProperty("ints").GetProperty("frame").GetInt32();
-    }
-
-    private sealed class HandClock : IWallClock
-    {
-        public double Seconds { get; set; }
     }
 
     private sealed class FrameWriter(IPreferenceStore store) : Component
