@@ -164,6 +164,12 @@ public static class GameApp
                 error.WriteLine($"RingRail: {loop.Failure}");
                 return ExitFailure;
             }
+            if (preferences.SaveProblem is { } problem)
+            {
+                // The last save on the way out failed too: the player must hear of the progress that is lost.
+                error.WriteLine($"RingRail: the progress {LastSaved(preferences)}could not be saved ({problem}).");
+                return ExitFailure;
+            }
             return code;
         }
         finally
@@ -171,6 +177,11 @@ public static class GameApp
             Console.CancelKeyPress -= OnCancel;
         }
     }
+
+    private static string LastSaved(PreferenceStore preferences) =>
+        preferences.FilePath is { } path && File.Exists(path)
+            ? $"since the last save ({File.GetLastWriteTime(path):yyyy-MM-dd HH:mm:ss}) "
+            : string.Empty;
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, GameLoop loop) =>
         PosixSignalRegistration.Create(signal, context =>

@@ -86,7 +86,8 @@ internal static class LinuxFile
     {
         int errno = Marshal.GetLastPInvokeError();
         string name = Encoding.UTF8.GetString(path, 0, path.Length - 1);
-        return new IOException($"{call} '{name}': {Marshal.GetPInvokeErrorMessage(errno)}");
+        // The errno as the result, as the file API's own exceptions carry it on Linux.
+        return new IOException($"{call} '{name}': {Marshal.GetPInvokeErrorMessage(errno)}", errno);
     }
 
     [DllImport("libc", SetLastError = true)]

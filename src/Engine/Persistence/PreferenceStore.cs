@@ -21,6 +21,8 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     /// <summary>Seconds of wall time between the first unsaved change and its write.</summary>
     public const double FlushInterval = 1.0;
 
+    private const int PermissionDenied = 13;
+
     private readonly PreferenceData _data;
     private readonly string? _folder;
     private readonly PreferenceFileWriter? _writer;
@@ -56,7 +58,7 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
     /// </summary>
     public bool CanWrite { get; }
 
-    /// <summary>Why the last write failed (the system's reason), until a write works again; null while saving works.</summary>
+    /// <summary>Why the last write failed, in the system's words ("No space left on device"), until a write works again; null while saving works.</summary>
     public string? SaveProblem { get; private set; }
 
     /// <summary>A store that lives in memory only (tests, tools); <see cref="Save"/> just clears the dirty mark.</summary>
@@ -227,9 +229,17 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
             {
                 EngineLog.Error($"Could not save preferences to {FilePath}: {e.Message}");
             }
-            SaveProblem = e.Message;
+            SaveProblem = Reason(e);
         }
     }
+
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => Marshal.GetPInvokeErrorMessage(PermissionDenied),
+        // On Linux the file API's exceptions carry the errno.
+        IOException { HResult: > 0 and < 4096 } io => Marshal.GetPInvokeErrorMessage(io.HResult),
+        _ => e.Message,
+    };
 
     private void Write(PreferenceFileWriter writer)
     {

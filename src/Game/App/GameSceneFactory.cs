@@ -152,6 +152,7 @@ public static class GameSceneFactory
         entry.SceneObject.AddComponent<EscapeKeyHandler>();
         entry.SceneObject.AddComponent<GameSounds>();
         entry.SceneObject.AddComponent<GameVibrations>();
+        entry.SceneObject.AddComponent(new SaveNotice(preferences));
         if (runProcedures)
         {
             // The world's window requests open the real screens.

@@ -13,6 +13,7 @@ public static class WindowsTemplates
         WindowsCoin.Register(registry);
         WindowsNewWorld.Register(registry);
         WindowsMessage.Register(registry);
+        WindowsSaveNotice.Register(registry);
         WindowsConfirm.Register(registry);
         WindowsSetting.Register(registry);
         WindowsTransition.Register(registry);

@@ -14,6 +14,7 @@ namespace RingRail.Game.Screens.Progress;
 /// <summary>
 /// The gold the world produced while the game was closed (up to the offline cap), paid after a rewarded
 /// advertisement ("btnAD"); the gold then flies to the coin counter. Closing the window gives the gold up.
+/// Once claimed the button is gone, so a tap while the window closes plays no second advertisement.
 /// </summary>
 public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWindowBind>
 {
@@ -54,6 +55,10 @@ public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWind
     {
         if (name == BtnADName)
         {
+            if (m_Claimed)
+            {
+                return;
+            }
             // Not ready: the advertisement module says so and the window stays for another try.
             Advertising.ShowRewardAD(m_OnWatched, AdvertisingUtility.Offline, false);
             return;
@@ -68,6 +73,7 @@ public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWind
             return;
         }
         m_Claimed = true;
+        BindView.btnAD?.SetActive(false);
         Lauch.Data.GetData<DataWorld>().WorldInfo.GoldData.AddCount(money, OfflineReason);
         FlyGold();
         CloseForm();

@@ -105,6 +105,24 @@ public sealed class OfflineWindowTests : IDisposable
     }
 
     [Fact]
+    public void OnceClaimed_TheButtonTakesNoSecondTap_WhileTheWindowCloses()
+    {
+        PlayAndQuit();
+        _clock.Advance(TimeSpan.FromHours(1));
+        var game = Restart();
+        var window = Lauch.UI.GetUIForm<Win_OfflineWindow>()!;
+        var button = window.BindView.btnAD!;
+
+        var point = UIButtonFinder.ScreenCenter(button);
+        game.Input.TouchBegin(0, point.X, point.Y).NextFrame().TouchEnd(0, point.X, point.Y)
+            .NextFrame().TouchBegin(0, point.X, point.Y).NextFrame().TouchEnd(0, point.X, point.Y);
+        game.Host.Frames(30);
+
+        Assert.Equal(["Offline"], game.Publisher.RewardedPlacements);
+        Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
     public void ClosingTheWindow_GivesTheGoldUp()
     {
         PlayAndQuit();
