@@ -278,7 +278,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
         store.Save();
 
         Assert.True(store.IsDirty);
-        Assert.Contains("No space left on device", store.SaveProblem, StringComparison.Ordinal);
+        Assert.Equal("No space left on device", store.SaveProblem);
         Assert.Contains("\"v\": 1", File.ReadAllText(Prefs), StringComparison.Ordinal);
         Assert.Single(TestLog.Find(Prefs, LogLevel.Error));
 
