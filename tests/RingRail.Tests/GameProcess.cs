@@ -58,7 +58,10 @@ internal static class GameProcess
         Run(DotnetHost(), [Path.Combine(gameFolder, "RingRail.dll"), "--headless", .. args], null);
 
     /// <summary>Starts the game headless and leaves it running; the caller stops it.</summary>
-    public static Process StartHeadless(params string[] args)
+    public static Process StartHeadless(params string[] args) => StartHeadless(null, args);
+
+    /// <summary>Starts the game headless and leaves it running, handing each line it prints (from its reading threads) to onLine.</summary>
+    public static Process StartHeadless(Action<string>? onLine, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -73,11 +76,19 @@ internal static class GameProcess
         }
         var process = Process.Start(start)!;
         // Drained so a full pipe never holds the game up.
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
+        process.OutputDataReceived += (_, e) => Pass(e.Data);
+        process.ErrorDataReceived += (_, e) => Pass(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
+
+        void Pass(string? line)
+        {
+            if (line != null)
+            {
+                onLine?.Invoke(line);
+            }
+        }
     }
 
     /// <summary>Copies the built game (its files and its "Config" tables) into a folder, to run it with other tables.</summary>
