@@ -9,6 +9,7 @@ using RingRail.Game.App.Procedure;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Screens.Progress;
+using RingRail.Game.Screens.Setting;
 using RingRail.Game.World.Trains;
 using RingRail.Game.World.Worlds;
 using RingRail.Tests.UiDraw;
@@ -21,9 +22,10 @@ namespace RingRail.Tests.Screens;
 
 /// <summary>
 /// The playing screen read as a player reads it, in a real window at three sizes and in both languages: the
-/// hold hint, a building in progress with its bar and the load meter, the late game with a load of 1200 and the
-/// next-world view. Pictures under "readability/{language}-{width}x{height}" for a person to look at; the hint's
-/// text must fit its strip and the strip the screen.
+/// hold hint, a building in progress with its bar and the load meter, the late game with a load of 1200, the
+/// settings, the notice of a failing save and the next-world view. Pictures under
+/// "readability/{language}-{width}x{height}" for a person to look at; the hint's text must fit its strip and the
+/// strip the screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReadabilityShotsTests
@@ -65,7 +67,7 @@ public sealed class ReadabilityShotsTests
     /// <summary>Waits for battle, then sets up each moment in turn, lets it settle and takes its picture.</summary>
     private sealed class ShotDriver(DesktopHost host, string folder, bool chinese) : Component
     {
-        public static readonly string[] Shots = ["building", "hint", "late", "nextworld"];
+        public static readonly string[] Shots = ["building", "hint", "late", "settings", "savenotice", "nextworld"];
 
         private int m_Step = -1;
         private int m_Wait;
@@ -145,7 +147,15 @@ public sealed class ReadabilityShotsTests
                     }
                     Stack(1200);
                     break;
+                case "settings":
+                    ProcedureForms.Open(nameof(UISetting), null, true);
+                    break;
+                case "savenotice":
+                    ProcedureForms.Close(nameof(UISetting));
+                    Lauch.UI.OpenUIForm<UISaveNotice>("No space left on device", true);
+                    break;
                 case "nextworld":
+                    Lauch.UI.CloseUIForm<UISaveNotice>();
                     GameEntry.GetComponent<EventComponent>()!.FireNow(null, ChangeProcedureEventArg.Create(typeof(ProcedureShowNext)));
                     break;
             }

@@ -150,6 +150,7 @@ public static class GameSceneFactory
 
         var entry = scene.Create(EntryObjectName).AddComponent<Lauch>();
         entry.SceneObject.AddComponent<EscapeKeyHandler>();
+        KeyboardShortcuts.Install(loop, entry.SceneObject);
         entry.SceneObject.AddComponent<GameSounds>();
         entry.SceneObject.AddComponent<GameVibrations>();
         entry.SceneObject.AddComponent(new SaveNotice(preferences));

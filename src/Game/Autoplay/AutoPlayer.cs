@@ -27,11 +27,6 @@ public sealed class AutoPlayer : IInputDevice
 
     private const string PriceName = "Price";
 
-    private static readonly Vector2[] FieldSpots =
-    [
-        new(0.5f, 0.55f), new(0.5f, 0.65f), new(0.35f, 0.6f), new(0.65f, 0.6f), new(0.5f, 0.45f),
-    ];
-
     private readonly Scene m_Scene;
     private readonly AutoPlayerSettings m_Settings;
     private readonly UIButtonFinder m_Finder;
@@ -115,7 +110,7 @@ public sealed class AutoPlayer : IInputDevice
                 }
                 return;
         }
-        if (m_Settings.HoldAtBuilding && WantsHold() && FindOpenField(out m_TouchPoint))
+        if (m_Settings.HoldAtBuilding && WantsHold() && m_Finder.FindOpenField(out m_TouchPoint))
         {
             state.BeginTouch(FingerId, m_TouchPoint);
             m_Phase = Phase.Holding;
@@ -294,20 +289,5 @@ public sealed class AutoPlayer : IInputDevice
     {
         var bar = m_Finder.FindShown("img_progres")?.GetComponent<Image>();
         return bar?.FillAmount ?? 0f;
-    }
-
-    private bool FindOpenField(out Vector2 point)
-    {
-        var screen = Screen.Of(m_Scene);
-        for (int i = 0; i < FieldSpots.Length; i++)
-        {
-            point = FieldSpots[i] * new Vector2(screen.Width, screen.Height);
-            if (m_Finder.IsOpenField(point))
-            {
-                return true;
-            }
-        }
-        point = default;
-        return false;
     }
 }

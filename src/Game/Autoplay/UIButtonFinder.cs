@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 
@@ -10,6 +11,12 @@ namespace RingRail.Game.Autoplay;
 /// </summary>
 public sealed class UIButtonFinder
 {
+    // Where a finger can hold the field, as parts of the screen: the middle first, round the building.
+    private static readonly Vector2[] FieldSpots =
+    [
+        new(0.5f, 0.55f), new(0.5f, 0.65f), new(0.35f, 0.6f), new(0.65f, 0.6f), new(0.5f, 0.45f),
+    ];
+
     private readonly Scene m_Scene;
 
     public UIButtonFinder(Scene scene)
@@ -76,6 +83,22 @@ public sealed class UIButtonFinder
     /// <summary>True when nothing of the user interface is under the screen pixel (a touch there reaches the field).</summary>
     public bool IsOpenField(Vector2 screenPoint) =>
         !m_Scene.Services.TryGet<UIEventSystem>(out var events) || events.RaycastTop(screenPoint) == null;
+
+    /// <summary>A screen pixel where a touch reaches the field, or false when the user interface covers them all.</summary>
+    public bool FindOpenField(out Vector2 point)
+    {
+        var screen = Screen.Of(m_Scene);
+        for (int i = 0; i < FieldSpots.Length; i++)
+        {
+            point = FieldSpots[i] * new Vector2(screen.Width, screen.Height);
+            if (IsOpenField(point))
+            {
+                return true;
+            }
+        }
+        point = default;
+        return false;
+    }
 
     private bool IsOnTop(Button button, Vector2 screenPoint)
     {

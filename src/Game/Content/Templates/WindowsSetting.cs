@@ -12,13 +12,16 @@ namespace RingRail.Game.Content.Templates;
 
 /// <summary>
 /// The settings screen "UISetting": a panel in the middle with the title, a row each for sound and vibration
-/// (the name on the left, an ON / OFF switch on the right) and a "Close" button; "X" in the corner closes too.
+/// (the name on the left, an ON / OFF switch on the right), the keyboard's keys, and a "Close" button; "X" in the
+/// corner closes too.
 /// </summary>
 public static class WindowsSetting
 {
     public const string TemplateName = "UISetting";
 
     public const string CloseName = "btnClose";
+    public const string KeysName = "Keys";
+    public const string KeysText = "Keys: 1-4 upgrades, Space hold\nT trains, N next world\nM menu, Esc back";
 
     private static readonly Color SwitchOn = new(0.28f, 0.72f, 0.48f);
     private static readonly Color SwitchOff = new(0.36f, 0.38f, 0.46f);
@@ -31,13 +34,14 @@ public static class WindowsSetting
         var root = ModalRoot(scene, TemplateName);
         var bind = new UISettingBind();
 
-        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 600f));
+        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 720f));
         Localized(Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 80f), "Settings", 56f, Title));
         RaisedButton(panel, "btnX", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), Cancel, "X", 40f,
             ListenerType.Close, words: false);
 
-        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 90f, "Sound");
-        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, -50f, "Vibration");
+        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 150f, "Sound");
+        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, 10f, "Vibration");
+        Localized(Line(panel, KeysName, new Vector2(0.5f, 0.5f), new Vector2(0f, -125f), new Vector2(540f, 110f), KeysText, 28f, Ink));
 
         RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(300f, 104f), Confirm, "Close", 44f,
             ListenerType.Close);
