@@ -28,8 +28,9 @@ public static class FlyGoldTexts
     private static readonly ConcurrentDictionary<RewardType, string> s_Sprites = new();
     private static readonly ConcurrentDictionary<RewardType, string> s_Placements = new();
 
-    // The formatted descriptions, each with the text it was formatted from: a new language gives a new text.
-    private static readonly ConcurrentDictionary<RewardType, (string Template, string Text)> s_Descs = new();
+    // The formatted descriptions by kind and the text they were formatted from: each language has its own, and games
+    // that run at once (tests, each with its own tables) share them rather than make them again by turns.
+    private static readonly ConcurrentDictionary<(RewardType Kind, string Template), string> s_Descs = new();
 
     public static string Title(RewardType kind) => Lauch.Localization.GetString(Name(s_TitleKeys, TitleKeyFormat, kind));
 
@@ -42,12 +43,12 @@ public static class FlyGoldTexts
         {
             return template;
         }
-        if (!s_Descs.TryGetValue(kind, out var made) || !ReferenceEquals(made.Template, template))
+        if (!s_Descs.TryGetValue((kind, template), out var made))
         {
-            made = (template, Lauch.Localization.GetString(key, DescArgument));
-            s_Descs[kind] = made;
+            made = Lauch.Localization.GetString(key, DescArgument);
+            s_Descs.TryAdd((kind, template), made);
         }
-        return made.Text;
+        return made;
     }
 
     public static string SpriteName(RewardType kind) => Name(s_Sprites, SpriteFormat, kind);
