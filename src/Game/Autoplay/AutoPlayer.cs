@@ -1,7 +1,6 @@
 using System.Numerics;
 using RingRail.Engine.Core;
 using RingRail.Engine.Input;
-using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
