@@ -30,6 +30,10 @@ public static partial class CommandLine
                                              every one offered, never, or at most 10 a game day (default none)
                   --offline M                after every hour of play the player is away M minutes: the game
                                              is closed and opened again with the clock moved on (default 0)
+                  --targets FILE             pacing targets to check, a CSV of strategy,milestone,minutes rows
+                                             (cheapest,W1 B3,12: every run reaches W1 B3 within 12 game
+                                             minutes); the summary marks each met or missed, and the command
+                                             exits with 3 when one is missed
                   --out DIR                  the report folder (default simulation-TIME in the data folder)
                   --data-dir DIR             the data folder for the default report folder
                   --jobs J                   games at once (default: the number of cores, {Environment.ProcessorCount} here)
@@ -80,7 +84,7 @@ public static partial class CommandLine
     }
 
     private static bool IsSimulateOption(string name) => name is "--strategy" or "--hours" or "--seeds" or "--seed" or "--ads"
-        or "--offline" or "--out" or "--data-dir" or "--jobs" or "--run" or "--from" or "--seconds" or "--run-dir";
+        or "--offline" or "--out" or "--targets" or "--data-dir" or "--jobs" or "--run" or "--from" or "--seconds" or "--run-dir";
 
     private static SimulationOptions ApplySimulate(SimulationOptions options, string name, string value, out string? error)
     {
@@ -157,6 +161,8 @@ public static partial class CommandLine
                 return options with { Ads = ads.Value };
             case "--out":
                 return options with { Out = value };
+            case "--targets":
+                return options with { Targets = value };
             case "--run-dir":
                 return options with { RunFolder = value };
             default:

@@ -99,6 +99,48 @@ public class SimulateTests
     }
 
     [Fact]
+    public void PacingTargets_AreMarkedMetOrMissed_AndAMissExitsWithThree()
+    {
+        using var folder = new TempFolder();
+        string targets = folder.File("targets.csv");
+        File.WriteAllLines(targets, ["strategy,milestone,minutes", "balanced,W1 B1,6", "balanced,W2,1"]);
+
+        var (code, output) = Simulate("--hours", "0.1", "--strategy", "balanced", "--seeds", "1", "--seed", "9",
+            "--targets", targets, "--out", folder.File("report"));
+
+        Assert.True(code == 3, output);
+        Assert.Contains("pacing target balanced W1 B1 within 6 min: met", output);
+        Assert.Contains("pacing target balanced W2 within 1 min: missed (reached in none of 1 runs)", output);
+        string summary = File.ReadAllText(Path.Combine(folder.Path, "report", "summary.md"));
+        Assert.Contains("## Pacing targets", summary);
+        Assert.Contains("1 of 2 met.", summary);
+        Assert.Matches(@"\| balanced \| W1 B1 \| 6 \| 1/1 \| [0-9.]+ \| met \|", summary);
+        Assert.Contains("| balanced | W2 | 1 | 0/1 | - | **missed** |", summary);
+    }
+
+    [Theory]
+    [InlineData("balanced,W1 B3", "line 2: 'balanced,W1 B3' is not a target")]
+    [InlineData("balanced,B3,5", "line 2: 'balanced,B3,5' is not a target")]
+    [InlineData("balanced,W1 B3,-1", "is not a target")]
+    [InlineData("idle,W1 B3,5", "names the strategy 'idle', which this simulation does not play")]
+    public void BadTargets_ExitWithTwo_BeforeAnyRunStarts(string row, string expected)
+    {
+        using var folder = new TempFolder();
+        string targets = folder.File("targets.csv");
+        File.WriteAllLines(targets, [PacingTargetHeader, row]);
+        var error = new StringWriter();
+
+        int code = GameApp.Run(["simulate", "--strategy", "balanced", "--hours", "0.01", "--targets", targets, "--out", folder.File("report")],
+            new StringWriter(), error);
+
+        Assert.Equal(GameApp.ExitUsage, code);
+        Assert.Contains(expected, error.ToString());
+        Assert.False(Directory.Exists(folder.File(Path.Combine("report", "runs"))));
+    }
+
+    private const string PacingTargetHeader = RingRail.Simulation.PacingTarget.Header;
+
+    [Fact]
     public void AnUnwritableReportFolder_ExitsWithTwo_BeforeAnyRunStarts()
     {
         using var folder = new TempFolder();
@@ -119,7 +161,7 @@ public class SimulateTests
 
         Assert.Equal(GameApp.ExitOk, GameApp.Run(["simulate", "--help"], output, new StringWriter()));
 
-        foreach (var word in new[] { "--strategy", "--hours", "--seeds", "--seed", "--ads", "--offline", "--out", "--jobs", "cheapest", "idle", "no-ads" })
+        foreach (var word in new[] { "--strategy", "--hours", "--seeds", "--seed", "--ads", "--offline", "--targets", "--out", "--jobs", "cheapest", "idle", "no-ads" })
         {
             Assert.Contains(word, output.ToString());
         }

@@ -26,6 +26,9 @@ public sealed record SimulationOptions
     /// <summary>Minutes away from the game after every hour of play (0: never away).</summary>
     public double OfflineMinutes { get; init; }
 
+    /// <summary>A CSV of pacing targets to check the runs against; null for none.</summary>
+    public string? Targets { get; init; }
+
     /// <summary>The report folder; null: "simulation-TIME" in the data folder.</summary>
     public string? Out { get; init; }
 

@@ -13,6 +13,9 @@ public static class SimulationPlots
 
     private const int Width = 1000;
     private const int Height = 600;
+
+    // Turned labels of about 14 pixels' height each, with room between them, along the plot's width.
+    private const int MostBuildingLabels = 40;
     private const string FontName = "RingRail Plot Sans";
 
     private static readonly Lazy<string?> Font = new(LoadFont);
@@ -102,9 +105,15 @@ public static class SimulationPlots
         }
         if (keys.Length > 0)
         {
+            // Upright labels for every building overlap past a few worlds: turned, and only as many as have room.
+            int step = (keys.Length + MostBuildingLabels - 1) / MostBuildingLabels;
+            var ticks = Enumerable.Range(0, keys.Length).Where(i => i % step == 0).ToArray();
             plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
-                Enumerable.Range(0, keys.Length).Select(i => (double)i).ToArray(),
-                keys.Select(k => new Milestone(k.World, k.Building, 0).Label).ToArray());
+                ticks.Select(i => (double)i).ToArray(),
+                ticks.Select(i => new Milestone(keys[i].World, keys[i].Building, 0).Label).ToArray());
+            plot.Axes.Bottom.TickLabelStyle.Rotation = -50;
+            plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
+            plot.Axes.Bottom.MinimumSize = 90;
         }
         Save(plot, path);
     }

@@ -44,12 +44,26 @@ public sealed class SimulationReport
         return new SimulationReport(results);
     }
 
-    public void Write(string folder, SimulationOptions options, int firstSeed, double playedHours, TimeSpan wall)
+    public void Write(string folder, SimulationOptions options, int firstSeed, double playedHours, TimeSpan wall, IReadOnlyList<PacingResult> pacing)
     {
         WriteRuns(Path.Combine(folder, RunsFile));
         WriteMilestones(Path.Combine(folder, MilestonesFile));
-        File.WriteAllText(Path.Combine(folder, SummaryFile), Summary(options, firstSeed, playedHours, wall));
+        File.WriteAllText(Path.Combine(folder, SummaryFile), Summary(options, firstSeed, playedHours, wall, pacing));
         SimulationPlots.Draw(this, folder);
+    }
+
+    /// <summary>Each target against the runs of its strategy.</summary>
+    public IReadOnlyList<PacingResult> Check(IReadOnlyList<PacingTarget> targets) =>
+        targets.Select(t => PacingResult.Of(t, RunsOf(t.Strategy))).ToArray();
+
+    /// <summary>How a target fared, in one line: "met" or "missed" and why.</summary>
+    public static string Describe(PacingResult result)
+    {
+        var t = result.Target;
+        string reached = result.SlowestSeconds is { } slowest
+            ? $"slowest run {Minutes(slowest)} min" + (result.Reached < result.Runs ? $", reached in {result.Reached} of {result.Runs} runs" : string.Empty)
+            : $"reached in none of {result.Runs} runs";
+        return string.Create(C, $"{t.Strategy} {t.Label} within {t.Minutes:0.##} min: {(result.Met ? "met" : "missed")} ({reached})");
     }
 
     /// <summary>Median minutes to each milestone, a column per strategy; "k/n" where not every run got there.</summary>
@@ -127,7 +141,7 @@ public sealed class SimulationReport
         }
     }
 
-    private string Summary(SimulationOptions options, int firstSeed, double playedHours, TimeSpan wall)
+    private string Summary(SimulationOptions options, int firstSeed, double playedHours, TimeSpan wall, IReadOnlyList<PacingResult> pacing)
     {
         var md = new StringBuilder("# Balance simulation").AppendLine().AppendLine();
         int seeds = options.Seeds;
@@ -140,6 +154,17 @@ public sealed class SimulationReport
             md.AppendLine(C, $"- **Crashed:** {failed.Failure}");
         }
         md.AppendLine().AppendLine("Plots: `gold.png`, `income.png`, `buildings.png`.");
+        if (pacing.Count > 0)
+        {
+            md.AppendLine().AppendLine("## Pacing targets").AppendLine();
+            md.AppendLine(C, $"{pacing.Count(p => p.Met)} of {pacing.Count} met. A target is met when every run reached the milestone within its minutes.").AppendLine();
+            md.AppendLine("| strategy | milestone | allowed min | runs reaching it | slowest min | result |").AppendLine("|---|---|---:|---:|---:|---|");
+            foreach (var p in pacing)
+            {
+                string slowest = p.SlowestSeconds is { } s ? Minutes(s) : "-";
+                md.AppendLine(C, $"| {p.Target.Strategy} | {p.Target.Label} | {p.Target.Minutes:0.##} | {p.Reached}/{p.Runs} | {slowest} | {(p.Met ? "met" : "**missed**")} |");
+            }
+        }
         foreach (var strategy in Strategies)
         {
             var runs = RunsOf(strategy);

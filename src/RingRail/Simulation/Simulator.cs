@@ -12,6 +12,9 @@ namespace RingRail.Simulation;
 /// </summary>
 public sealed class Simulator
 {
+    /// <summary>The exit code when every run played but a pacing target was missed.</summary>
+    public const int ExitTargetMissed = 3;
+
     private const double HourSeconds = 3600d;
 
     private readonly SimulationOptions m_Options;
@@ -49,6 +52,10 @@ public sealed class Simulator
         }
 
         var strategies = m_Options.Strategies.Count > 0 ? m_Options.Strategies : PlayStrategies.All().Select(s => s.Name).ToArray();
+        if (!TryReadTargets(strategies, out var targets))
+        {
+            return GameApp.ExitUsage;
+        }
         // Seeds stay short so that they are easy to read back and type.
         int firstSeed = m_Options.Seed ?? GameRandom.NewSeed() % 1_000_000;
         var runs = new List<RunPlan>();
@@ -79,9 +86,14 @@ public sealed class Simulator
         {
             playedHours = m_Reached.Sum() / HourSeconds;
         }
-        report.Write(outFolder, m_Options, firstSeed, playedHours, clock.Elapsed);
+        var pacing = report.Check(targets);
+        report.Write(outFolder, m_Options, firstSeed, playedHours, clock.Elapsed, pacing);
         m_Output.WriteLine();
         m_Output.WriteLine(report.ConsoleTable());
+        foreach (var result in pacing)
+        {
+            m_Output.WriteLine("simulate: pacing target " + SimulationReport.Describe(result));
+        }
         double perMinute = playedHours / Math.Max(clock.Elapsed.TotalMinutes, 1e-9);
         m_Output.WriteLine($"simulate: {playedHours:0.##} game hours played in {clock.Elapsed.TotalMinutes:0.##} wall minutes " +
             $"({perMinute:0.##} game hours per wall minute); report in {outFolder}");
@@ -94,7 +106,35 @@ public sealed class Simulator
                 failed = true;
             }
         }
-        return failed ? GameApp.ExitFailure : GameApp.ExitOk;
+        return failed ? GameApp.ExitFailure : pacing.All(p => p.Met) ? GameApp.ExitOk : ExitTargetMissed;
+    }
+
+    /// <summary>The targets file read and checked against the strategies played; false after saying what is wrong.</summary>
+    private bool TryReadTargets(IReadOnlyList<string> strategies, out IReadOnlyList<PacingTarget> targets)
+    {
+        targets = [];
+        if (m_Options.Targets == null)
+        {
+            return true;
+        }
+        try
+        {
+            targets = PacingTarget.Read(m_Options.Targets);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            m_Error.WriteLine($"RingRail simulate: cannot use the targets: {e.Message}");
+            return false;
+        }
+        foreach (var target in targets)
+        {
+            if (!strategies.Contains(target.Strategy))
+            {
+                m_Error.WriteLine($"RingRail simulate: a target names the strategy '{target.Strategy}', which this simulation does not play.");
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Plays a run in parts of an hour of play with the time away between them; null, or what went wrong.</summary>
