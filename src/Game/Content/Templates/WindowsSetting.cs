@@ -21,7 +21,7 @@ public static class WindowsSetting
 
     public const string CloseName = "btnClose";
     public const string KeysName = "Keys";
-    public const string KeysText = "Keys: 1-4 upgrades, Space hold\nT trains, N next world\nM menu, Esc back";
+    public const string KeysText = "Keys: 1-4 upgrades, Space hold\nT trains, N next world, M menu";
 
     private static readonly Color SwitchOn = new(0.28f, 0.72f, 0.48f);
     private static readonly Color SwitchOff = new(0.36f, 0.38f, 0.46f);
