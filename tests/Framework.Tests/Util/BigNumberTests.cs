@@ -38,6 +38,23 @@ public class BigNumberTests
         Assert.Equal(text, new TextBuffer(1).Append("").Append(n).ToString());
     }
 
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(12.3456, "12.35")]
+    [InlineData(1000, "1e3")]
+    [InlineData(1500, "1.5e3")]
+    [InlineData(1.234e15, "1.23e15")]
+    [InlineData(9.996e5, "1e6")]
+    [InlineData(999999, "1e6")]
+    [InlineData(double.MaxValue, "1.8e308")]
+    [InlineData(-5000, "-5000")]
+    public void Scientific_ShowsThreeDigitsAndThePowerOfTen_FromAThousandUp(double num, string text)
+    {
+        var n = new BigNumber(num, NumberNotation.Scientific);
+        Assert.Equal(text, n.ToString());
+        Assert.Equal(text, new TextBuffer(1).Append(n).ToString());
+    }
+
     [Fact]
     public void Operators_WorkOnTheAmount()
     {

@@ -4,7 +4,8 @@ namespace Tolvane.Util;
 
 /// <summary>
 /// A large amount and its display text: thousands scaled into "K", "M", "B", "T", then two-letter
-/// units "aa", "ab", ... for every further factor of 1000.
+/// units "aa", "ab", ... for every further factor of 1000; or, in <see cref="NumberNotation.Scientific"/>,
+/// three significant digits and the power of ten ("1.23e15").
 /// </summary>
 public struct BigNumber : ISpanFormattable
 {
@@ -18,9 +19,18 @@ public struct BigNumber : ISpanFormattable
 
     public double num;
 
+    /// <summary>How the amount is shown; letters unless the player chose otherwise.</summary>
+    public NumberNotation Notation;
+
     public BigNumber(double num)
     {
         this.num = num;
+    }
+
+    public BigNumber(double num, NumberNotation notation)
+    {
+        this.num = num;
+        Notation = notation;
     }
 
     public static BigNumber operator +(BigNumber a, BigNumber b) => new(a.num + b.num);
@@ -75,6 +85,10 @@ public struct BigNumber : ISpanFormattable
     /// <summary>Writes the display text of <see cref="ToString()"/> without allocating; false when it does not fit.</summary>
     public readonly bool TryFormat(Span<char> destination, out int charsWritten)
     {
+        if (Notation == NumberNotation.Scientific && num >= 1000 && double.IsFinite(num))
+        {
+            return TryFormatScientific(num, destination, out charsWritten);
+        }
         charsWritten = 0;
         double v = num;
         int i = 0;
@@ -102,6 +116,34 @@ public struct BigNumber : ISpanFormattable
         }
         WriteUnit(i, destination[digits..]);
         charsWritten = digits + unitLength;
+        return true;
+    }
+
+    /// <summary>"1.23e15": the mantissa to two decimals (trailing zeros dropped), a carry to 10 moving the power up.</summary>
+    private static bool TryFormatScientific(double v, Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        int power = (int)Math.Floor(Math.Log10(v));
+        double mantissa = Math.Round(v / Math.Pow(10d, power), 2, MidpointRounding.ToEven);
+        if (mantissa >= 10d)
+        {
+            mantissa = Math.Round(mantissa / 10d, 2, MidpointRounding.ToEven);
+            power++;
+        }
+        else if (mantissa < 1d)
+        {
+            // Log10 a hair under a power of ten.
+            mantissa = Math.Round(mantissa * 10d, 2, MidpointRounding.ToEven);
+            power--;
+        }
+        if (!mantissa.TryFormat(destination, out int digits, "0.##", Utility.Text.Culture)
+            || destination.Length <= digits
+            || !power.TryFormat(destination[(digits + 1)..], out int exponent, default, Utility.Text.Culture))
+        {
+            return false;
+        }
+        destination[digits] = 'e';
+        charsWritten = digits + 1 + exponent;
         return true;
     }
 

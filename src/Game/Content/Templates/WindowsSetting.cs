@@ -11,9 +11,9 @@ using static RingRail.Game.Content.Templates.WindowsUI;
 namespace RingRail.Game.Content.Templates;
 
 /// <summary>
-/// The settings screen "UISetting": a panel in the middle with the title, a row each for sound and vibration
-/// (the name on the left, an ON / OFF switch on the right), the keyboard's keys, and a "Close" button; "X" in the
-/// corner closes too.
+/// The settings screen "UISetting": a panel in the middle with the title, a row each for sound, vibration and the
+/// notation of numbers (the name on the left, a switch on the right), the keyboard's keys, and a "Close" button;
+/// "X" in the corner closes too.
 /// </summary>
 public static class WindowsSetting
 {
@@ -34,14 +34,17 @@ public static class WindowsSetting
         var root = ModalRoot(scene, TemplateName);
         var bind = new UISettingBind();
 
-        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 720f));
+        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 840f));
         Localized(Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 80f), "Settings", 56f, Title));
         RaisedButton(panel, "btnX", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), Cancel, "X", 40f,
             ListenerType.Close, words: false);
 
-        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 150f, "Sound");
-        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, 10f, "Vibration");
-        Localized(Line(panel, KeysName, new Vector2(0.5f, 0.5f), new Vector2(0f, -125f), new Vector2(540f, 110f), KeysText, 28f, Ink));
+        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 210f, "Sound", "Sound_", "ON", "OFF");
+        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, 80f, "Vibration", "Vibration_", "ON", "OFF");
+        // The switch shows a sample of each notation; numbers read the same in both languages.
+        (bind.Numbers_on, bind.Numbers_off) = SwitchRow(panel, UISetting.BtnNumbersName, -50f, "Numbers", "Numbers_", "1.5e3", "1.5K",
+            localized: false);
+        Localized(Line(panel, KeysName, new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(540f, 90f), KeysText, 28f, Ink));
 
         RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(300f, 104f), Confirm, "Close", 44f,
             ListenerType.Close);
@@ -51,24 +54,33 @@ public static class WindowsSetting
     }
 
     /// <summary>The name of a setting and its switch button with the ON look and the OFF look inside.</summary>
-    private static (SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string buttonName, float y, string title)
+    private static (SceneObject On, SceneObject Off) SwitchRow(
+        SceneObject panel, string buttonName, float y, string title, string lookPrefix, string onText, string offText, bool localized = true)
     {
         Localized(Line(panel, title, new Vector2(0.5f, 0.5f), new Vector2(-120f, y), new Vector2(300f, 80f), title, 44f, Ink, TextAnchor.MiddleLeft));
         var node = Node(panel, buttonName, new Vector2(0.5f, 0.5f), new Vector2(160f, y), new Vector2(200f, 96f));
         // The button's own face is clear: the looks inside draw the switch, the face only takes the pointer.
         Button(node, new Color(1f, 1f, 1f, 0f));
         node.AddComponent(new AutoAddListenerButton { listenerType = ListenerType.Custom });
-        return (Look(node, "On", SwitchOn, "ON", knobRight: true), Look(node, "Off", SwitchOff, "OFF", knobRight: false));
+        return (Look(node, lookPrefix + "on", SwitchOn, onText, knobRight: true, localized),
+            Look(node, lookPrefix + "off", SwitchOff, offText, knobRight: false, localized));
     }
 
-    private static SceneObject Look(SceneObject button, string suffix, Color track, string text, bool knobRight)
+    private static SceneObject Look(SceneObject button, string name, Color track, string text, bool knobRight, bool localized)
     {
-        var look = Fill(button, button.Name == UISetting.BtnSoundName ? "Sound_" + suffix.ToLowerInvariant() : "Vibration_" + suffix.ToLowerInvariant());
+        var look = Fill(button, name);
         Rounded(Paint(look, track));
         var knob = Node(look, "Knob", new Vector2(knobRight ? 1f : 0f, 0.5f), new Vector2(knobRight ? -44f : 44f, 0f), new Vector2(72f, 72f));
         Paint(knob, Knob).SpriteName = StandardSprites.Circle;
         var label = Node(look, "Text", new Vector2(knobRight ? 0f : 1f, 0.5f), new Vector2(knobRight ? 60f : -60f, 0f), new Vector2(110f, 80f));
-        Words(label, text, 36f, Ink);
+        if (localized)
+        {
+            Words(label, text, 36f, Ink);
+        }
+        else
+        {
+            Text(label, text, 32f, Ink);
+        }
         return look;
     }
 }

@@ -2,21 +2,27 @@ using RingRail.Game.App;
 using RingRail.Game.Services;
 using Tolvane;
 using Tolvane.Data;
+using Tolvane.Util;
 using TolvaneHost;
 
 namespace RingRail.Game.Economy.PlayerData;
 
-/// <summary>The sound and vibration switches, the first-run flag, haptic feedback and the rating prompt.</summary>
+/// <summary>
+/// The sound and vibration switches, the notation numbers are shown in, the first-run flag, haptic feedback and the
+/// rating prompt.
+/// </summary>
 public sealed class DataSystem : Data
 {
     public const string vibrationStr = "isVibration";
     public const string isFirstLoginStr = "isFirstLogin";
     public const string isSoundStr = "isSound";
+    public const string ScientificKey = "isScientific";
     public const string SoundEffectName = "EFF";
     public const string BackGroundSoundName = "BGM";
 
     private BindableBoolSave? m_IsVibration;
     private BindableBoolSave? m_IsSound;
+    private BindableBoolSave? m_IsScientific;
     private VarBoolean? m_IsFirstLogin;
     private Action<bool>? m_OnSoundChanged;
 
@@ -52,6 +58,12 @@ public sealed class DataSystem : Data
 
     public BindableBoolSave? VibrationData => m_IsVibration;
 
+    /// <summary>How numbers are shown: the game's letters (the default) or scientific notation.</summary>
+    public NumberNotation Notation => m_IsScientific?.Value == true ? NumberNotation.Scientific : NumberNotation.Letters;
+
+    /// <summary>The saved notation switch (on: scientific), for the texts that follow it.</summary>
+    public BindableBoolSave? ScientificData => m_IsScientific;
+
     public override void Init()
     {
         Log.Info("Init DataSystem");
@@ -70,6 +82,7 @@ public sealed class DataSystem : Data
         Lauch.DataNode.GetOrAddNode(isFirstLoginStr, null).SetData(m_IsFirstLogin);
         Lauch.Setting.SetBool(isFirstLoginStr, false);
 
+        m_IsScientific = CreateSwitch(ScientificKey, on: false);
         m_IsSound = CreateSwitch(isSoundStr);
         m_OnSoundChanged ??= ApplySound;
         m_IsSound.Register(m_OnSoundChanged);
@@ -88,6 +101,15 @@ public sealed class DataSystem : Data
 
     public void SetVibration() => Vibration = !Vibration;
 
+    /// <summary>Switches between the letters and scientific notation.</summary>
+    public void SwitchNotation()
+    {
+        if (m_IsScientific != null)
+        {
+            m_IsScientific.Value = !m_IsScientific.Value;
+        }
+    }
+
     /// <summary>Plays a haptic pattern when vibration is on.</summary>
     public void PlayVibrate(HapticPreset presetType)
     {
@@ -100,10 +122,10 @@ public sealed class DataSystem : Data
     /// <summary>Asks for the store-rating prompt.</summary>
     public void GoToLike() => Lauch.Publisher.ShowRatingPrompt();
 
-    private static BindableBoolSave CreateSwitch(string name)
+    private static BindableBoolSave CreateSwitch(string name, bool on = true)
     {
         var node = Lauch.DataNode.GetOrAddNode(name, null);
-        var value = BindableBoolSave.Create(node.FullName, true);
+        var value = BindableBoolSave.Create(node.FullName, on);
         node.SetData(value);
         return value;
     }

@@ -2,6 +2,7 @@ using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.FlyGold;
+using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.World.Trains;
 using Tolvane.Util;
@@ -147,7 +148,7 @@ public sealed class UIFlyReward : UIFormLogicBindBehaviour<UIFlyRewardBind>
                 ShowTexts(kind);
                 view.Icon?.SetImage(FlyGoldTexts.SpriteName(kind));
                 double gold = offer is CoinFlyGoldInfo coin ? Math.Ceiling(coin.ProduceSpeedSec * coin.Count) : 0d;
-                BindView.txtReward?.SetText(m_Reward.Clear().Append(new BigNumber(gold)).Span);
+                BindView.txtReward?.SetText(m_Reward.Clear().Append(new BigNumber(gold, Notation)).Span);
                 break;
             case RewardType.CompoundAdd:
                 ShowTexts(kind);
@@ -203,4 +204,9 @@ public sealed class UIFlyReward : UIFormLogicBindBehaviour<UIFlyRewardBind>
             Lauch.Entity.HideEntity(item);
         }
     }
+
+    // Found once, on the first text shown: the player's choice of notation.
+    private NumberNotation Notation => (m_System ??= Lauch.Data.GetData<DataSystem>()).Notation;
+
+    private DataSystem? m_System;
 }

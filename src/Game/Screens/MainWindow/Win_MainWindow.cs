@@ -6,6 +6,7 @@ using RingRail.Game.Economy.Clock;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
 using RingRail.Game.Economy.Goods;
+using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.UI.Forms.Binding;
 using RingRail.Game.UI.Forms.Host;
@@ -46,6 +47,8 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
     // The scene's clock and buffs, found once: the buff timers are redrawn every frame.
     private IGameClock m_Clock = null!;
     private DataBuff m_Buff = null!;
+    private DataSystem m_System = null!;
+    private Action<bool> m_OnNotation = null!;
     private Action m_Compound = null!;
     private Action m_CapacityUp = null!;
     private Action m_IncomeUp = null!;
@@ -118,6 +121,13 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         base.OnInit(userData);
         m_Clock = Lauch.Clock;
         m_Buff = Lauch.Data.GetData<DataBuff>();
+        m_System = Lauch.Data.GetData<DataSystem>();
+        m_OnNotation = _ =>
+        {
+            // Every price again, in the notation now chosen.
+            Array.Fill(m_ShownCost, double.NegativeInfinity);
+            m_RefreshAllButtons(null, null!);
+        };
         // Advertisement callbacks arrive later: they upgrade the world the window shows at that time.
         m_Compound = () => m_CompoundWorldInfo.Compound();
         m_CapacityUp = () => m_CompoundWorldInfo.CapacityUp();
@@ -172,6 +182,10 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         Register(m_CompoundWorldInfo.AddLevelData.CurrentLevel, m_OnAddLevel);
         Register(m_CompoundWorldInfo.CompoundLevelData.CurrentLevel, m_OnCompoundLevel);
         Register(m_CompoundWorldInfo.IncomeLevelData.CurrentLevel, m_OnIncomeLevel);
+        if (m_System.ScientificData != null)
+        {
+            Register(m_System.ScientificData, m_OnNotation);
+        }
         Subscribe(ShowCreateBallEventArg.EventId, m_OnCreateBall);
         Subscribe(ShowCompoundBallEventArg.EventId, m_OnCompoundBall);
         Subscribe(ShowGoodsChangeEventArgs.EventId, m_RefreshAllButtons);
@@ -285,7 +299,7 @@ public sealed class Win_MainWindow : UIFormLogicBindBehaviour<Win_MainWindowBind
         if (!shown.Equals(m_ShownCost[(int)upgrade]))
         {
             m_ShownCost[(int)upgrade] = shown;
-            var text = blocked ? m_MaxText.AsSpan() : m_Text.Clear().Append(new BigNumber(Math.Ceiling(cost))).Span;
+            var text = blocked ? m_MaxText.AsSpan() : m_Text.Clear().Append(new BigNumber(Math.Ceiling(cost), m_System.Notation)).Span;
             view.txtCost?.SetMessage(text);
             view.txtAdDesc?.SetMessage(text);
         }

@@ -1,6 +1,7 @@
 using RingRail.Game.App;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.Goods;
+using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Forms.Binding;
 using Tolvane.Event;
 using Tolvane.Util;
@@ -13,18 +14,26 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
     private readonly TextBuffer m_Text = new();
     private EventHandler<GameEventArgs> m_OnGoodsChange = null!;
     private DataWorld m_World = null!;
+    private DataSystem m_System = null!;
+    private Action<bool> m_OnNotation = null!;
 
     protected internal override void OnInit(object? userData)
     {
         base.OnInit(userData);
         m_World = Lauch.Data.GetData<DataWorld>();
+        m_System = Lauch.Data.GetData<DataSystem>();
         m_OnGoodsChange = OnGoodsChange;
+        m_OnNotation = _ => Show(m_World.WorldInfo.GoldData.Count);
     }
 
     protected internal override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         Subscribe(ShowGoodsChangeEventArgs.EventId, m_OnGoodsChange);
+        if (m_System.ScientificData != null)
+        {
+            Register(m_System.ScientificData, m_OnNotation);
+        }
         Show(m_World.WorldInfo.GoldData.Count);
     }
 
@@ -39,7 +48,7 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
         }
     }
 
-    /// <summary>Shows the gold rounded up to a whole amount, in the short big-number form.</summary>
+    /// <summary>Shows the gold rounded up to a whole amount, in the short big-number form of the chosen notation.</summary>
     private void Show(double gold)
     {
         var label = BindView.TxtCoin;
@@ -47,6 +56,6 @@ public sealed class Win_CoinWindow : UIFormLogicBindBehaviour<Win_CoinWindowBind
         {
             return;
         }
-        label.SetText(m_Text.Clear().Append(new BigNumber(Math.Ceiling(gold))).Span);
+        label.SetText(m_Text.Clear().Append(new BigNumber(Math.Ceiling(gold), m_System.Notation)).Span);
     }
 }

@@ -45,7 +45,7 @@ public sealed class Win_OfflineWindow : UIFormLogicBindBehaviour<Win_OfflineWind
         money = Lauch.Data.GetData<DataWorld>().GetProduceSpeedSec() * seconds;
         if (BindView.rewardCount != null)
         {
-            BindView.rewardCount.text = new BigNumber(Math.Ceiling(money)).ToString();
+            BindView.rewardCount.text = new BigNumber(Math.Ceiling(money), Lauch.Data.GetData<DataSystem>().Notation).ToString();
         }
         // Read once: the offer stays as it was shown.
         BindView.btnAD?.SetActive(Advertising.RewardADReady());

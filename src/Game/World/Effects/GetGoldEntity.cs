@@ -2,6 +2,8 @@ using System.Numerics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
+using RingRail.Game.App;
+using RingRail.Game.Economy.PlayerData;
 using Tolvane;
 using Tolvane.Curves;
 using Tolvane.Util;
@@ -132,7 +134,7 @@ public sealed class GetGoldEntity : EntityLogic
     {
         if (lb != null && m_GetGoldInfo != null)
         {
-            lb.SetText(m_Text.Clear().Append(TextPrefix).Append(new BigNumber(m_GetGoldInfo.Gold)).Span);
+            lb.SetText(m_Text.Clear().Append(TextPrefix).Append(new BigNumber(m_GetGoldInfo.Gold, Notation)).Span);
         }
     }
 
@@ -179,4 +181,9 @@ public sealed class GetGoldEntity : EntityLogic
             canvasGroup.Alpha = 1f - p;
         }
     }
+
+    // Found once, on the first text shown: the player's choice of notation.
+    private NumberNotation Notation => (m_System ??= Lauch.Data.GetData<DataSystem>()).Notation;
+
+    private DataSystem? m_System;
 }

@@ -4,6 +4,7 @@ using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
+using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.UI.Binding;
 using RingRail.Game.World.Binds;
 using RingRail.Game.World.Trains;
@@ -74,7 +75,7 @@ public sealed class UIBallInfoEntity : EntiyLogicUIBindBehaviour<UIBallInfoBind>
         BindView.Lock?.SetActive(false);
         BindView.UnlockContainer?.SetActive(true);
         SetText(BindView.lb_Count, Data.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(BindView.lb_Attack, new BigNumber(world.GetAttackValueByItemID(Data.ItemID)).ToString());
+        SetText(BindView.lb_Attack, new BigNumber(world.GetAttackValueByItemID(Data.ItemID), Notation).ToString());
         if (m_BallEntity == null && BindView.UnlockContainer != null)
         {
             var data = TrainData.Create(Data.ItemID, 0, TrainCreateType.Show);
@@ -151,4 +152,9 @@ public sealed class UIBallInfoEntity : EntiyLogicUIBindBehaviour<UIBallInfoBind>
     private static WorldInfo World => Lauch.Data.GetData<DataWorld>().WorldInfo;
 
     private static DataAdvertising Advertising => Lauch.Data.GetData<DataAdvertising>();
+
+    // Found once, on the first text shown: the player's choice of notation.
+    private NumberNotation Notation => (m_System ??= Lauch.Data.GetData<DataSystem>()).Notation;
+
+    private DataSystem? m_System;
 }

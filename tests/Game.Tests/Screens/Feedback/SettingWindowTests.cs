@@ -2,9 +2,11 @@ using RingRail.Game.App;
 using RingRail.Game.Economy.Goods;
 using RingRail.Game.Economy.PlayerData;
 using RingRail.Game.Screens.MainWindow;
+using RingRail.Game.Screens.Progress;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.Services;
 using RingRail.Game.Tests.App.Procedure;
+using Tolvane.Util;
 
 namespace RingRail.Game.Tests.Screens.Feedback;
 
@@ -22,6 +24,36 @@ public sealed class SettingWindowTests
     private static bool Shows(UISetting window, string node) => FeedbackNodes.Find(window, node).ActiveSelf;
 
     private static int AudibleCoins(FlowGame game) => game.Audio.Plays.Count(p => p.ClipName == "coin" && p.Volume > 0f);
+
+    [Fact]
+    public void TheNumbersSwitch_ShowsGoldAndPricesInScientificNotation_AtOnce_AndAfterARestart()
+    {
+        using var folder = new TempFolder();
+        using (var game = new FlowGame(folder: folder))
+        {
+            var window = OpenFromTheMainWindow(game);
+            Lauch.World.WorldInfo.GoldData.SetCount(1_234_567d);
+            game.Host.Frames(2);
+            Assert.Equal("1.23M", CoinText());
+            Assert.True(Shows(window, "Numbers_off"));
+
+            game.Tap(FeedbackNodes.Find(window, UISetting.BtnNumbersName));
+
+            Assert.True(Shows(window, "Numbers_on"));
+            Assert.Equal("1.23e6", CoinText());
+            Assert.Equal(NumberNotation.Scientific, Lauch.Data.GetData<DataSystem>().Notation);
+        }
+
+        using (var game = new FlowGame(folder: folder))
+        {
+            game.RunUntilPlaying();
+            Lauch.World.WorldInfo.GoldData.SetCount(45_000d);
+            game.Host.Frames(2);
+            Assert.Equal("4.5e4", CoinText());
+        }
+    }
+
+    private static string CoinText() => Lauch.UI.GetUIForm<Win_CoinWindow>()!.BindView.TxtCoin!.text;
 
     [Fact]
     public void SoundOff_SilencesEveryGroup_AndStaysOffThroughTheSavedFileAfterARestart()
