@@ -23,12 +23,14 @@ public class ShownAmountTests
     [InlineData("12Q")]
     public void TextThatIsNoAmount_IsRefused(string text) => Assert.False(ShownAmount.TryParse(text, out _));
 
-    [Fact]
-    public void WhatTheGameShows_ReadsBackWithinItsRounding()
+    [Theory]
+    [InlineData(NumberNotation.Letters)]
+    [InlineData(NumberNotation.Scientific)]
+    public void WhatTheGameShows_ReadsBackWithinItsRounding(NumberNotation notation)
     {
         foreach (double amount in new[] { 7d, 1234d, 98765d, 4.2e9, 7.7e16 })
         {
-            Assert.True(ShownAmount.TryParse(new BigNumber(amount).ToString(), out double read));
+            Assert.True(ShownAmount.TryParse(new BigNumber(amount, notation).ToString(), out double read));
             Assert.InRange(read / amount, 0.99, 1.01);
         }
     }
