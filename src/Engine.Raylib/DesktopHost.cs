@@ -66,7 +66,7 @@ public sealed class DesktopHost
             return false;
         }
         KeepGlLoaded();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = _options.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib_cs.Raylib.SetConfigFlags(_options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
@@ -78,7 +78,8 @@ public sealed class DesktopHost
         }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            problem = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
+            problem = "The window could not be opened (no usable display or OpenGL 3.3 driver)" +
+                (RaylibLog.Last is { } reason ? $"; {reason}" : ".");
             return false;
         }
         NativeFunctionsBound = NativeBindings.BindInBackground();

@@ -26,7 +26,7 @@ public static class MessageWindow
             return false;
         }
         DesktopHost.KeepGlLoaded();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib_cs.Raylib.InitWindow(Width, Height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
