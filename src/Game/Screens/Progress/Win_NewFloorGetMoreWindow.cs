@@ -94,7 +94,7 @@ public sealed class Win_NewFloorGetMoreWindow : UIFormLogicBindBehaviour<Win_New
         var advertising = Advertising;
         if (!advertising.RewardADReady())
         {
-            Lauch.Messages.Show(AdvertisingRewardADInfo.NotReadyMessage);
+            Lauch.Messages.Show(GameTexts.Get(AdvertisingRewardADInfo.NotReadyMessage));
             ShowAdOffer(false);
             return;
         }
