@@ -23,7 +23,7 @@ namespace RingRail.Tests.Screens;
 /// <summary>
 /// The playing screen read as a player reads it, in a real window at three sizes and in both languages: the
 /// hold hint, a building in progress with its bar and the load meter, the late game with a load of 1200, the
-/// settings, the notice of a failing save and the next-world view. Pictures under
+/// settings, the statistics, the notice of a failing save and the next-world view. Pictures under
 /// "readability/{language}-{width}x{height}" for a person to look at; the hint's text must fit its strip and the
 /// strip the screen.
 /// </summary>
@@ -67,7 +67,7 @@ public sealed class ReadabilityShotsTests
     /// <summary>Waits for battle, then sets up each moment in turn, lets it settle and takes its picture.</summary>
     private sealed class ShotDriver(DesktopHost host, string folder, bool chinese) : Component
     {
-        public static readonly string[] Shots = ["building", "hint", "late", "settings", "savenotice", "nextworld"];
+        public static readonly string[] Shots = ["building", "hint", "late", "settings", "statistics", "savenotice", "nextworld"];
 
         private int m_Step = -1;
         private int m_Wait;
@@ -150,7 +150,11 @@ public sealed class ReadabilityShotsTests
                 case "settings":
                     ProcedureForms.Open(nameof(UISetting), null, true);
                     break;
+                case "statistics":
+                    ProcedureForms.Open(nameof(UIStatistics), null, true);
+                    break;
                 case "savenotice":
+                    ProcedureForms.Close(nameof(UIStatistics));
                     ProcedureForms.Close(nameof(UISetting));
                     Lauch.UI.OpenUIForm<UISaveNotice>("No space left on device", true);
                     break;

@@ -16,7 +16,7 @@ public static class EconomyDataModules
     /// <summary>
     /// Goods first; the system settings before the analytics (first-run flag); buffs before advertising
     /// (the no-ads pass) and the world (speed and capacity); flying gold before the world, whose model
-    /// registers a schedule when it is created.
+    /// registers a schedule when it is created; the statistics last, after the time away is known.
     /// </summary>
     public static readonly IReadOnlyList<Type> Types =
     [
@@ -30,5 +30,6 @@ public static class EconomyDataModules
         typeof(DataWorld),
         typeof(DataSignIn),
         typeof(DataSpin),
+        typeof(DataStatistics),
     ];
 }

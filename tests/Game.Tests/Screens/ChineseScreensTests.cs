@@ -38,6 +38,7 @@ public sealed partial class ChineseScreensTests
         var found = new List<string>();
         Check(game, found, nameof(Win_MainWindow), static () => { });
         Check(game, found, nameof(UISetting), static () => ProcedureForms.Open(nameof(UISetting), null, true));
+        Check(game, found, nameof(UIStatistics), static () => ProcedureForms.Open(nameof(UIStatistics), null, true));
         Check(game, found, nameof(UIConfirmMessage), () => game.Input.KeyDown(Key.Escape).NextFrame().KeyUp(Key.Escape));
         Check(game, found, nameof(Win_BallsInfoWindow), static () => ProcedureForms.Open(nameof(Win_BallsInfoWindow), null, true));
         Check(game, found, nameof(Win_RateWindow), static () => ProcedureForms.Open(nameof(Win_RateWindow), null, true));

@@ -12,8 +12,8 @@ namespace RingRail.Game.Content.Templates;
 
 /// <summary>
 /// The settings screen "UISetting": a panel in the middle with the title, a row each for sound, vibration and the
-/// notation of numbers (the name on the left, a switch on the right), the keyboard's keys, and a "Close" button;
-/// "X" in the corner closes too.
+/// notation of numbers (the name on the left, a switch on the right), the keyboard's keys, and "Statistics" and
+/// "Close" buttons; "X" in the corner closes too.
 /// </summary>
 public static class WindowsSetting
 {
@@ -46,7 +46,9 @@ public static class WindowsSetting
             localized: false);
         Localized(Line(panel, KeysName, new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(540f, 90f), KeysText, 28f, Ink));
 
-        RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(300f, 104f), Confirm, "Close", 44f,
+        RaisedButton(panel, UISetting.BtnStatisticsName, new Vector2(0.5f, 0f), new Vector2(-140f, 88f), new Vector2(250f, 104f), Cancel,
+            "Statistics", 40f, ListenerType.Custom);
+        RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(140f, 88f), new Vector2(250f, 104f), Confirm, "Close", 44f,
             ListenerType.Close);
 
         root.AddComponent(bind);

@@ -14,6 +14,7 @@ public static class WindowsTemplates
         WindowsNewWorld.Register(registry);
         WindowsMessage.Register(registry);
         WindowsSaveNotice.Register(registry);
+        WindowsStatistics.Register(registry);
         WindowsConfirm.Register(registry);
         WindowsSetting.Register(registry);
         WindowsTransition.Register(registry);

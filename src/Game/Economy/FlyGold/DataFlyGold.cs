@@ -3,6 +3,7 @@ using RingRail.Game.App.Config;
 using RingRail.Game.Economy.Advertising;
 using RingRail.Game.Economy.Compound;
 using RingRail.Game.Economy.GameBuff;
+using RingRail.Game.Economy.PlayerData;
 using Tolvane.Data;
 using Tolvane.Util;
 using TolvaneHost;
@@ -141,8 +142,9 @@ public sealed class DataFlyGold : Data
                 break;
             default:
                 Log.Error("rewardType:{0} is not deal", kind.ToString());
-                break;
+                return;
         }
+        Lauch.Data.GetData<DataStatistics>().CountClaimedOffer();
     }
 
     /// <summary>Debug: adds an offer of the first row with that reward kind at once.</summary>

@@ -39,6 +39,9 @@ public sealed class GoodInfo : DataNodeVariable
         return info;
     }
 
+    /// <summary>The change type of <see cref="SetCount"/>: an amount put in place (a save, a cheat), not earned.</summary>
+    public const string SetChange = "Set";
+
     public void AddCount(double count, string changeType)
     {
         CountData.Value = CountData.Value + count;
@@ -51,7 +54,7 @@ public sealed class GoodInfo : DataNodeVariable
     public void SetCount(double count)
     {
         CountData.Value = count;
-        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, CountData.Value, GoodType, "Set"));
+        Lauch.Event.Fire(this, ShowGoodsChangeEventArgs.Create(GoodKey, count, CountData.Value, GoodType, SetChange));
     }
 
     public bool CheckEnoughCount(double count) => count <= Count;

@@ -8,14 +8,15 @@ using Tolvane.Util;
 namespace RingRail.Game.Screens.Setting;
 
 /// <summary>
-/// The sound, vibration and number notation switches. Each follows its saved value while the screen is open,
-/// whoever changes it; the buttons toggle the value and the switches follow through that.
+/// The sound, vibration and number notation switches, and the way to the statistics. Each switch follows its saved
+/// value while the screen is open, whoever changes it; the buttons toggle the value and the switches follow that.
 /// </summary>
 public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
 {
     public const string BtnVibrationName = "Btn_vibration";
     public const string BtnSoundName = "Btn_Sound";
     public const string BtnNumbersName = "Btn_Numbers";
+    public const string BtnStatisticsName = "btnStatistics";
 
     private Action<bool> m_ShowSound = null!;
     private Action<bool> m_ShowVibration = null!;
@@ -62,6 +63,9 @@ public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
                 break;
             case BtnNumbersName:
                 Lauch.Data.GetData<DataSystem>().SwitchNotation();
+                break;
+            case BtnStatisticsName:
+                Lauch.UI.OpenUIForm<UIStatistics>(null, true);
                 break;
             default:
                 base.OnClick(name, btnNode);
