@@ -41,6 +41,10 @@ internal static class GameProcess
         throw new InvalidOperationException("Neither a display nor xvfb-run is available.");
     }
 
+    /// <summary>Runs the game with a window on the given display (one of the test's own).</summary>
+    public static (int ExitCode, string Output) RunOn(string display, params string[] args) =>
+        Run(DotnetHost(), [GameDll, .. args], null, display: display);
+
     /// <summary>Runs the game headless in its own process (the framework's registries are per process).</summary>
     public static (int ExitCode, string Output) RunHeadless(params string[] args) =>
         Run(DotnetHost(), [GameDll, "--headless", .. args], null);
@@ -112,7 +116,7 @@ internal static class GameProcess
 
     public static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
-    private static (int, string) Run(string file, string[] args, string[]? removed, TimeSpan? limit = null)
+    private static (int, string) Run(string file, string[] args, string[]? removed, TimeSpan? limit = null, string? display = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -128,6 +132,10 @@ internal static class GameProcess
         foreach (var name in removed ?? [])
         {
             start.Environment.Remove(name);
+        }
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using RingRail.Engine.Persistence;
+using RingRail.Tests.UiDraw;
 using Tolvane.Util;
 
 namespace RingRail.Tests;
@@ -45,7 +46,11 @@ public sealed class OneGamePerFolderTests
         using var held = DataFolderLock.Take(folder.Path);
         string shot = Path.Combine(folder.Path, "message.png");
 
-        var (code, output) = GameProcess.RunWindowed("--data-dir", folder.Path, "--seconds", "1", "--screenshot", shot);
+        // A display of the test's own: xvfb-run can fail its clean-up (exit 5) after a game that ends this soon.
+        using var display = VirtualDisplay.StartOwn();
+        Assert.True(display.Name != null, "no display for the window");
+
+        var (code, output) = GameProcess.RunOn(display.Name, "--data-dir", folder.Path, "--seconds", "1", "--screenshot", shot);
 
         Assert.Equal(1, code);
         Assert.Contains("is in use by another RingRail", output, StringComparison.Ordinal);
