@@ -10,6 +10,9 @@ namespace RingRail.Game.Economy.Goods;
 /// </summary>
 public sealed class GoodInfo : DataNodeVariable
 {
+    /// <summary>The change type of <see cref="SetCount"/>: an amount put in place (a save, a cheat), not earned.</summary>
+    public const string SetChange = "Set";
+
     public const string DataKey = "Good_{0}_{1}";
 
     private BindableDoubleSave? m_Count;
@@ -38,9 +41,6 @@ public sealed class GoodInfo : DataNodeVariable
         info.m_Count = BindableDoubleSave.Create(name, defaultCount, 0d, double.MaxValue);
         return info;
     }
-
-    /// <summary>The change type of <see cref="SetCount"/>: an amount put in place (a save, a cheat), not earned.</summary>
-    public const string SetChange = "Set";
 
     public void AddCount(double count, string changeType)
     {

@@ -37,7 +37,7 @@ public sealed class UIStatistics : UIFormLogic
         Show(9, Count(s.OffersClaimed));
     }
 
-    /// <summary>The value shown in a row (for tests and the player alike).</summary>
+    /// <summary>The text shown in the row of that name; empty for a name that is no row.</summary>
     public string ValueOf(string row)
     {
         int i = IndexOf(row);
