@@ -34,7 +34,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.Combine(folder, FileName);
         try
         {
-            MoveAsideIfSpecial();
+            MoveAsideIfIrregular();
             RollOver();
             Open();
         }
@@ -125,9 +125,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
     }
 
-    private void MoveAsideIfSpecial()
+    private void MoveAsideIfIrregular()
     {
-        if (!DataFiles.IsSpecial(FilePath))
+        if (!DataFiles.IsIrregular(FilePath))
         {
             return;
         }

@@ -20,7 +20,7 @@ public static class DataFiles
     private const int FolderType = 0x4000;
 
     /// <summary>True when something other than a regular file or a folder is at the path (links followed).</summary>
-    public static bool IsSpecial(string path)
+    public static bool IsIrregular(string path)
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -76,7 +76,7 @@ internal sealed class PreferenceLoader
     private static ReadResult Read(string path, out PreferenceData data, out string problem)
     {
         data = new PreferenceData();
-        if (DataFiles.IsSpecial(path))
+        if (DataFiles.IsIrregular(path))
         {
             problem = "it is not a regular file";
             return ReadResult.Damaged;

@@ -49,7 +49,7 @@ public sealed class DesktopPublisherServices : IPublisherServices
         }
         AnalyticsPath = Path.Combine(dataFolder, AnalyticsFileName);
         // A FIFO in its place would hold the game up at the first event, a device take every line.
-        if (DataFiles.IsSpecial(AnalyticsPath))
+        if (DataFiles.IsIrregular(AnalyticsPath))
         {
             string? aside = DataFiles.MoveAside(AnalyticsPath, out string problem);
             _analyticsBlocked = aside == null;

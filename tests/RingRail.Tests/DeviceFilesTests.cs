@@ -7,7 +7,7 @@ using Tolvane.Util;
 namespace RingRail.Tests;
 
 /// <summary>The real game started on a data folder whose files are FIFOs and links to devices.</summary>
-public sealed class SpecialFilesTests
+public sealed class DeviceFilesTests
 {
     [Fact]
     public void FifosAndDevicesInPlaceOfTheSaveLogAndAnalytics_AreMovedAside_AndTheGamePlays()
