@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Persistence;
 using RingRail.Game.Services;
@@ -13,10 +12,10 @@ public sealed class DeviceFilesTests
     public void FifosAndDevicesInPlaceOfTheSaveLogAndAnalytics_AreMovedAside_AndTheGamePlays()
     {
         using var folder = new TempFolder();
-        Assert.Equal(0, mkfifo(folder.File(PreferenceStore.FileName), 0x1B6));
+        Fifo.Make(folder.File(PreferenceStore.FileName));
         File.CreateSymbolicLink(folder.File(PreferenceStore.BackupFileName), "/dev/zero");
-        Assert.Equal(0, mkfifo(folder.File(FileLogSink.FileName), 0x1B6));
-        Assert.Equal(0, mkfifo(folder.File(DesktopPublisherServices.AnalyticsFileName), 0x1B6));
+        Fifo.Make(folder.File(FileLogSink.FileName));
+        Fifo.Make(folder.File(DesktopPublisherServices.AnalyticsFileName));
 
         var (code, output) = GameProcess.RunHeadless("--data-dir", folder.Path, "--autoplay", "--seconds", "20", "--seed", "1");
 
@@ -25,7 +24,4 @@ public sealed class DeviceFilesTests
         Assert.True(PreferenceStore.Open(folder.Path).GetFloat("gamePlayTime") > 0, "nothing was saved");
         Assert.Contains("load end", File.ReadAllText(folder.File(FileLogSink.FileName)), StringComparison.Ordinal);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

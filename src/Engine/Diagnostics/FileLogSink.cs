@@ -34,7 +34,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.Combine(folder, FileName);
         try
         {
-            MoveAsideIfIrregular();
+            // Said through the other sinks: this one is not open yet.
+            if (!DataFiles.MoveAsideIfIrregular(FilePath))
+            {
+                throw new IOException($"{FilePath} is not a regular file");
+            }
             RollOver();
             Open();
         }
@@ -123,24 +127,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-    }
-
-    private void MoveAsideIfIrregular()
-    {
-        if (!DataFiles.IsIrregular(FilePath))
-        {
-            return;
-        }
-        string? aside = DataFiles.MoveAside(FilePath, out string problem);
-        string message = aside != null
-            ? $"Log file {FilePath} is not a regular file; moved it to {aside}."
-            : $"Log file {FilePath} is not a regular file and could not be moved aside ({problem}).";
-        // Said through the other sinks: this one is not open yet.
-        EngineLog.Warning(message);
-        if (aside == null)
-        {
-            throw new IOException(message);
-        }
     }
 
     private void RollOver()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using RingRail.Engine.Diagnostics;
 
 namespace RingRail.Engine.Persistence;
 
@@ -34,6 +35,23 @@ public static class DataFiles
         }
         int type = info.Mode & TypeMask;
         return type is not RegularType and not FolderType;
+    }
+
+    /// <summary>
+    /// Moves whatever irregular stands at the path aside, with a warning naming what it was for; false when one is
+    /// there and could not be moved, so the path must not be opened.
+    /// </summary>
+    public static bool MoveAsideIfIrregular(string path)
+    {
+        if (!IsIrregular(path))
+        {
+            return true;
+        }
+        string? aside = MoveAside(path, out string problem);
+        EngineLog.Warning(aside != null
+            ? $"{path} is not a regular file; moved it to {aside}."
+            : $"{path} is not a regular file and could not be moved aside ({problem}).");
+        return aside != null;
     }
 
     /// <summary>

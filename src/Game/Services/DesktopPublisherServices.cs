@@ -49,14 +49,7 @@ public sealed class DesktopPublisherServices : IPublisherServices
         }
         AnalyticsPath = Path.Combine(dataFolder, AnalyticsFileName);
         // A FIFO in its place would hold the game up at the first event, a device take every line.
-        if (DataFiles.IsIrregular(AnalyticsPath))
-        {
-            string? aside = DataFiles.MoveAside(AnalyticsPath, out string problem);
-            _analyticsBlocked = aside == null;
-            EngineLog.Warning(aside != null
-                ? $"{AnalyticsPath} is not a regular file; moved it to {aside}."
-                : $"{AnalyticsPath} is not a regular file and could not be moved aside ({problem}); no events are written.");
-        }
+        _analyticsBlocked = !DataFiles.MoveAsideIfIrregular(AnalyticsPath);
         _preferences = preferences;
         _screen = screen;
         if (preferences != null)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Tests.Support;
 
@@ -66,7 +65,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void AFifoInTheLogsPlace_DoesNotHoldTheGameUp()
     {
-        Assert.Equal(0, mkfifo(_folder.File(FileLogSink.FileName), 0x1B6));
+        Fifo.Make(_folder.File(FileLogSink.FileName));
         using var sink = new FileLogSink(_folder.Path);
 
         sink.Write(DateTime.Now, LogLevel.Info, "kept");
@@ -96,9 +95,6 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("2 lines were lost", lines[0], StringComparison.Ordinal);
         Assert.EndsWith("[Info] back", lines[1], StringComparison.Ordinal);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     private static string[] ReadLines(string path)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Persistence;
@@ -322,7 +321,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
         string path = _folder.File(name);
         if (kind == "fifo")
         {
-            Assert.Equal(0, mkfifo(path, 0x1B6));
+            Fifo.Make(path);
         }
         else
         {
@@ -393,9 +392,6 @@ public sealed class PreferenceStoreFileTests : IDisposable
         var message = Assert.Single(TestLog.Find(_folder.File(name), LogLevel.Warning), m => m.Contains("folder", StringComparison.Ordinal));
         Assert.DoesNotContain("damaged (", message, StringComparison.Ordinal);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     private static void WriteGood(string path, string key, int value) =>
         File.WriteAllText(path, $"{{\"ints\": {{\"{key}\": {value}}}, \"floats\": {{}}, \"strings\": {{}}}}");
