@@ -1,6 +1,5 @@
 using RingRail.Engine.Persistence;
 using RingRail.Game.App;
-using RingRail.Game.Economy.Goods;
 using RingRail.Game.Screens.Messages;
 using RingRail.Game.Tests.App.Procedure;
 using Tolvane.Localization;
@@ -24,7 +23,8 @@ public sealed class SaveNoticeTests
         string temp = Path.Combine(game.DataFolder, PreferenceStore.TempFileName);
         File.CreateSymbolicLink(temp, "/dev/full");
 
-        Lauch.Data.GetData<DataGood>().AddGold(5, "test");
+        // A change of the world's gold, so that the save below has something to write.
+        Lauch.World.WorldInfo.GoldData.AddCount(5, "test");
         game.Store.Save();
         game.Host.Frames(30);
 
