@@ -73,13 +73,15 @@ public sealed class DesktopHost
         if (!Raylib_cs.Raylib.IsWindowReady() && _options.Msaa)
         {
             EngineLog.Warning("Window with multisampling failed; trying without.");
+            // A reason of the second try's own, should it fail too.
+            RaylibLog.Install();
             Raylib_cs.Raylib.SetConfigFlags(flags);
             Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             problem = "The window could not be opened (no usable display or OpenGL 3.3 driver)" +
-                (RaylibLog.Last is { } reason ? $"; {reason}" : ".");
+                (RaylibLog.First is { } reason ? $"; {reason}" : ".");
             return false;
         }
         NativeFunctionsBound = NativeBindings.BindInBackground();

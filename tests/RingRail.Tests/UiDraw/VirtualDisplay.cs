@@ -33,7 +33,9 @@ internal sealed class VirtualDisplay : IDisposable
         }
         var xvfb = FindOnPath("Xvfb")!;
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        // -noreset: by default an X server resets when its last client leaves, and a window opened while it does
+        // (the next test's, on a loaded machine) finds no display.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(a);
         }
