@@ -70,7 +70,8 @@ public sealed class ReadabilityShotsTests
         public static readonly string[] Shots = ["building", "hint", "late", "settings", "statistics", "savenotice", "nextworld"];
 
         private int m_Step = -1;
-        private int m_Wait;
+        private double m_Until;
+        private bool m_Shot;
 
         public List<string> Taken { get; } = new();
 
@@ -95,7 +96,7 @@ public sealed class ReadabilityShotsTests
                 }
                 m_Step = 0;
                 Lauch.World.WorldInfo.Builds[0].AddBuildCount(Lauch.World.WorldInfo.Builds[0].BuildMaxCount / 3);
-                m_Wait = 120;
+                SettleFor(m_Step);
                 return;
             }
             if (m_Step < Shots.Length && Shots[m_Step] == "late" && ProcedureForms.Get(nameof(Win_NewFloorWindow)) != null)
@@ -103,7 +104,7 @@ public sealed class ReadabilityShotsTests
                 // The completions open the building window a frame later; the late game is looked at without it.
                 ProcedureForms.Close(nameof(Win_NewFloorWindow));
             }
-            if (--m_Wait > 0)
+            if (Time.UnscaledTime < m_Until)
             {
                 return;
             }
@@ -112,24 +113,44 @@ public sealed class ReadabilityShotsTests
                 host.Loop.RequestQuit();
                 return;
             }
-            if (Shots[m_Step] == "hint")
+            if (!m_Shot)
             {
-                CheckHint();
-            }
-            if (m_Wait == 0)
-            {
+                if (Shots[m_Step] == "hint")
+                {
+                    CheckHint();
+                }
                 // The picture is taken at the end of this frame: the next moment is set up in the next one.
                 host.Renderer!.RequestScreenshot(Path.Combine(folder, Shots[m_Step] + ".png"));
                 Taken.Add(Shots[m_Step]);
+                m_Shot = true;
                 return;
             }
             m_Step++;
-            // The toast lives about two seconds of game time, fewer frames than that on a slow renderer.
-            m_Wait = m_Step < Shots.Length && Shots[m_Step] == "hint" ? 20 : 90;
+            m_Shot = false;
+            SettleFor(m_Step);
             if (m_Step < Shots.Length)
             {
                 Prepare(Shots[m_Step]);
             }
+        }
+
+        /// <summary>
+        /// How long a moment is left to settle, in real seconds (the frame rate does not matter): a window's opening
+        /// fade lasts a quarter of a second, the camera's glide to a new framing about a second and a half, and the
+        /// hint's toast is gone after two.
+        /// </summary>
+        private void SettleFor(int step)
+        {
+            string shot = step < Shots.Length ? Shots[step] : string.Empty;
+            double seconds = shot switch
+            {
+                "building" => 2.0,
+                "hint" => 0.35,
+                "settings" or "statistics" or "savenotice" => 0.5,
+                "" => 0.0,
+                _ => 1.5,
+            };
+            m_Until = Time.UnscaledTime + seconds;
         }
 
         private static void Prepare(string shot)
