@@ -100,6 +100,7 @@ public sealed class DesktopHost
         _input = new RaylibInputDevice(Screen.Of(Loop.Scene));
         InputPump.Install(Loop).AddDevice(_input);
         BackendDrawPasses.Of(Loop.Scene).Add(new ParticleDrawPass(Loop.Scene));
+        Clipboard.Of(Loop.Scene).Backend = new RaylibClipboard();
         // Installed before the scene is built, so the game's sounds go to the speakers (or nowhere, quietly).
         AudioSystem.Install(Loop, new RaylibAudioBackend());
         return true;
@@ -165,6 +166,7 @@ public sealed class DesktopHost
         _renderer = null;
         _input?.Dispose();
         _input = null;
+        Clipboard.Of(Loop.Scene).Backend = null;
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -88,7 +88,8 @@ internal sealed class PreferenceFileWriter
         LinuxFile.Rename(_tempBytes!, _pathBytes!);
     }
 
-    private static void Serialize(Utf8JsonWriter writer, PreferenceData data)
+    /// <summary>The store's JSON object, as the file holds it (and an exported save inside its own).</summary>
+    internal static void Serialize(Utf8JsonWriter writer, PreferenceData data)
     {
         writer.WriteStartObject();
         writer.WriteStartObject(PreferenceFile.IntsSection);

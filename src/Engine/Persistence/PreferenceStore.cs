@@ -192,6 +192,35 @@ public sealed class PreferenceStore : IPreferenceStore, IFrameSystem
         MarkDirty();
     }
 
+    /// <summary>A copy of every value as it stands, pending changes included.</summary>
+    public SaveSnapshot Snapshot() => new(SaveSnapshot.Copy(_data));
+
+    /// <summary>
+    /// Puts the snapshot's values in the place of every value and writes them at once; false when that write
+    /// failed (<see cref="SaveProblem"/> says why, and the new values stay pending for the next try).
+    /// </summary>
+    public bool Replace(SaveSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        var copy = SaveSnapshot.Copy(snapshot.Data);
+        _data.Clear();
+        foreach (var (key, value) in copy.Ints)
+        {
+            _data.Ints[key] = value;
+        }
+        foreach (var (key, value) in copy.Floats)
+        {
+            _data.Floats[key] = value;
+        }
+        foreach (var (key, value) in copy.Strings)
+        {
+            _data.Strings[key] = value;
+        }
+        MarkDirty();
+        Save();
+        return !IsDirty;
+    }
+
     /// <summary>
     /// Writes pending changes now. An I/O failure is logged and keeps the changes pending for the
     /// next try; it never throws.
