@@ -47,6 +47,9 @@ public sealed class DebugComponent : TolvaneComponent
     /// <summary>The key that shows and hides the panel.</summary>
     public Key ToggleKey { get; set; } = Key.F1;
 
+    public const string ShownMessage = "Developer panel shown";
+    public const string HiddenMessage = "Developer panel hidden";
+
     /// <summary>The panel is open from the first frame.</summary>
     public bool OpenOnStart { get; set; }
 
@@ -168,6 +171,7 @@ public sealed class DebugComponent : TolvaneComponent
         if (m_Input.GetKeyDown(ToggleKey))
         {
             m_DebuggerManager.IsOpen = !m_DebuggerManager.IsOpen;
+            Log.Info(m_DebuggerManager.IsOpen ? ShownMessage : HiddenMessage);
         }
         foreach (var (key, action) in m_KeyDict)
         {

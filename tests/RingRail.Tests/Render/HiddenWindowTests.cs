@@ -78,7 +78,8 @@ public class HiddenWindowTests
                     (_drawn, _step) = (renderer.FramesDrawn, 3);
                     _since = Time.Time;
                     break;
-                case 3 when Time.Time > _since + 1:
+                // Waits on the drawing itself: on a loaded machine a second may hold only a frame or two.
+                case 3 when renderer.FramesDrawn - _drawn > 5 || Time.Time > _since + 20:
                     DrawnAfter = renderer.FramesDrawn - _drawn;
                     Scene.Services.Get<GameLoop>().RequestQuit();
                     break;

@@ -19,9 +19,20 @@ public class StopTests
         float lastPlayTime = 0f;
         for (int kill = 0; kill < 6; kill++)
         {
-            using var game = GameProcess.StartHeadless("--autoplay", "--seconds", "1000000", "--data-dir", folder.Path);
-            // Saves are paced by wall time: most of these moments come after a save, some before the first.
-            Thread.Sleep(random.Next(800, 5000));
+            using var playing = new ManualResetEventSlim();
+            // The world's track is laid once the game plays.
+            Action<string> watch = line =>
+            {
+                if (line.Contains("PathRefresh", StringComparison.Ordinal))
+                {
+                    playing.Set();
+                }
+            };
+            using var game = GameProcess.StartHeadless(watch, "--autoplay", "--seconds", "1000000", "--data-dir", folder.Path);
+            // Counted from the moment the game plays, however slow its start: saves are paced by wall time, so most
+            // of these moments come after a save, some before the first of the run.
+            Assert.True(playing.Wait(TimeSpan.FromMinutes(2)), $"kill {kill}: the game never began to play");
+            Thread.Sleep(random.Next(0, 4000));
             game.Kill();
             game.WaitForExit();
 

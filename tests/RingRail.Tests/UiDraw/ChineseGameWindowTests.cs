@@ -8,7 +8,6 @@ namespace RingRail.Tests.UiDraw;
 /// panel's Chinese labels are drawn from the fallback font. The same run with fontconfig knowing no
 /// fonts shows them as "?", which leaves far less ink. Pictures under "ui-draw" in the test output.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class ChineseGameWindowTests
 {
     private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "ui-draw");
@@ -52,7 +51,9 @@ public class ChineseGameWindowTests
 
     private static (PngImage Image, string Log) Run(string xdotool, TempFolder folder, string shotName, string? fontconfig)
     {
-        var display = VirtualDisplay.Shared.Name;
+        // A display of its own: the F1 reaches this game only, whatever else runs at the time.
+        using var own = VirtualDisplay.StartOwn();
+        var display = own.Name;
         Assert.True(display != null, "no display for the window");
         Directory.CreateDirectory(ShotFolder);
         var shot = Path.Combine(ShotFolder, shotName);
@@ -64,7 +65,7 @@ public class ChineseGameWindowTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { GameProcess.GameDll, "--dev", "--seconds", "6", "--screenshot", shot, "--data-dir", folder.File(shotName + "-data") })
+        foreach (var a in new[] { GameProcess.GameDll, "--dev", "--seconds", "120", "--screenshot", shot, "--data-dir", folder.File(shotName + "-data") })
         {
             start.ArgumentList.Add(a);
         }
@@ -76,23 +77,70 @@ public class ChineseGameWindowTests
         {
             start.Environment["FONTCONFIG_FILE"] = fontconfig;
         }
+        var log = new List<string>();
         using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        string? window = null;
-        for (int i = 0; i < 100 && window == null && !game.HasExited; i++)
+        game.OutputDataReceived += (_, e) => Add(log, e.Data);
+        game.ErrorDataReceived += (_, e) => Add(log, e.Data);
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
         {
-            Thread.Sleep(200);
-            window = Ask(xdotool, display, "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).FirstOrDefault();
+            // Playing: the world's track is laid once the battle has begun, and the panel answers F1 from then on.
+            WaitForLine(game, log, "PathRefresh");
+            string? window = Ask(xdotool, display, "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).FirstOrDefault();
+            Assert.True(window != null, "the game's window did not appear");
+            var geometry = Ask(xdotool, display, "getwindowgeometry", "--shell", window);
+            int x = Value(geometry, "X") + 20, y = Value(geometry, "Y") + 20;
+            // Into the window (without a window manager the keyboard follows the pointer), then one F1 tap.
+            Ask(xdotool, display, "mousemove", $"{x}", $"{y}", "key", "F1");
+            WaitForLine(game, log, TolvaneHost.DebugComponent.ShownMessage);
+            // Stopped as a terminal would: the last frame, the panel in it, is the screenshot.
+            using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!)
+            {
+                stop.WaitForExit();
+            }
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not stop");
         }
-        Assert.True(window != null, "the game's window did not appear");
-        var geometry = Ask(xdotool, display, "getwindowgeometry", "--shell", window);
-        int x = Value(geometry, "X") + 20, y = Value(geometry, "Y") + 20;
-        // Into the window (without a window manager the keyboard follows the pointer), then one F1 tap.
-        Ask(xdotool, display, "mousemove", $"{x}", $"{y}", "sleep", "0.3", "key", "F1");
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not stop");
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill();
+            }
+        }
+        game.WaitForExit();
         Assert.True(File.Exists(shot), "no screenshot");
-        return (PngImage.Load(shot), stdout.Result + stderr.Result);
+        lock (log)
+        {
+            return (PngImage.Load(shot), string.Join('\n', log));
+        }
+    }
+
+    /// <summary>A line the game printed (null once its output ends), and a wake-up for whoever waits on the lines.</summary>
+    private static void Add(List<string> log, string? line)
+    {
+        lock (log)
+        {
+            log.Add(line ?? string.Empty);
+            Monitor.PulseAll(log);
+        }
+    }
+
+    /// <summary>Waits (two minutes at most) until the game printed a line containing the text.</summary>
+    private static void WaitForLine(Process game, List<string> log, string text)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (log)
+        {
+            while (!log.Exists(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                Assert.False(game.HasExited, $"the game ended before it said '{text}'");
+                var left = TimeSpan.FromMinutes(2) - clock.Elapsed;
+                Assert.True(left > TimeSpan.Zero, $"the game never said '{text}'");
+                // Woken by each line; the bound lets an exit without a last line be seen.
+                Monitor.Wait(log, TimeSpan.FromMilliseconds(Math.Min(left.TotalMilliseconds, 1000)));
+            }
+        }
     }
 
     private static string[] Ask(string xdotool, string display, params string[] args)
