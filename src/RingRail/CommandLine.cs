@@ -14,6 +14,10 @@ public static partial class CommandLine
           --frames N         stop after N frames (N > 0)
           --data-dir DIR     keep saves, the log and screenshots in DIR
           --screenshot FILE  save a PNG of the last frame before exit (window mode)
+          --export FILE      write the save to FILE as one line of text (a copy also under saves/ in the data
+                             folder), then exit, or play on when --seconds or --frames is given
+          --import FILE      replace the save with the one in FILE, the current one kept under saves/ first;
+                             then exit, or play on when --seconds or --frames is given
           --autoplay         a scripted player plays through the real buttons and touches
           --ads-not-ready    advertisements are not ready for this run
           --demo             the engine's demo scene instead of the game
@@ -109,6 +113,14 @@ public static partial class CommandLine
                     }
                     options = options with { Screenshot = file };
                     break;
+                case "--export":
+                case "--import":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var saveFile, out error))
+                    {
+                        return null;
+                    }
+                    options = name == "--export" ? options with { ExportTo = saveFile } : options with { ImportFrom = saveFile };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, name, inlineValue, out var seedText, out error))
                     {
@@ -141,6 +153,11 @@ public static partial class CommandLine
         if (options.Headless && options.Screenshot != null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+        if (options.ExportTo != null && options.ImportFrom != null)
+        {
+            error = "--export and --import cannot be combined; run the game once for each.";
             return null;
         }
         return options;

@@ -7,6 +7,7 @@ using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
 using RingRail.Game.App;
+using RingRail.Game.App.Saves;
 using RingRail.Simulation;
 using Tolvane.Util;
 
@@ -68,7 +69,19 @@ public static class GameApp
             EngineLog.AddSink(fileLog);
             try
             {
-                return RunGame(options, dataFolder, error, OpenPreferences(dataFolder, error));
+                var preferences = OpenPreferences(dataFolder, error);
+                if (options.ExportTo != null || options.ImportFrom != null)
+                {
+                    if (preferences == null || !Transfer(options, preferences, dataFolder, output, error))
+                    {
+                        return ExitFailure;
+                    }
+                    if (options.TransferOnly)
+                    {
+                        return ExitOk;
+                    }
+                }
+                return RunGame(options, dataFolder, error, preferences);
             }
             finally
             {
@@ -103,6 +116,14 @@ public static class GameApp
         return true;
     }
 
+    private static bool Transfer(LaunchOptions options, PreferenceStore preferences, string dataFolder, TextWriter output, TextWriter error)
+    {
+        var shelf = new SaveShelf(preferences, dataFolder);
+        return options.ExportTo != null
+            ? SaveTransfer.Export(shelf, options.ExportTo, output, error)
+            : SaveTransfer.Import(shelf, options.ImportFrom!, output, error);
+    }
+
     private static int RunSimulation(SimulationOptions simulation, TextWriter output, TextWriter error)
     {
         if (simulation.Help)
@@ -133,12 +154,33 @@ public static class GameApp
     // preferences: the store of the data folder; null to play with a store that is never written.
     private static int RunGame(LaunchOptions options, string dataFolder, TextWriter error, PreferenceStore? preferences)
     {
+        preferences ??= PreferenceStore.InMemory();
+        while (true)
+        {
+            int code = RunOnce(options, dataFolder, error, preferences, out var shelf);
+            if (code != ExitOk || shelf is not { SwapPending: true })
+            {
+                return code;
+            }
+            // The player imported or restored a save: the game that ended wrote its last values, which are
+            // kept aside now, and the next one starts on the new save.
+            if (!shelf.ApplySwap(DateTime.Now, out string problem))
+            {
+                error.WriteLine($"RingRail: {problem}.");
+                return ExitFailure;
+            }
+            EngineLog.Info("Starting again on the replaced save");
+        }
+    }
+
+    private static int RunOnce(LaunchOptions options, string dataFolder, TextWriter error, PreferenceStore preferences, out SaveShelf? shelf)
+    {
+        shelf = null;
         int seed = options.Seed ?? GameRandom.NewSeed();
         EngineLog.Info($"RingRail starting {(options.Headless ? "headless" : "in a window")}; data folder {dataFolder}; seed {seed}");
         var loop = new GameLoop();
         GameRandom.Reset(seed);
         // Attached first so its shutdown save runs whatever else happens on the way out.
-        preferences ??= PreferenceStore.InMemory();
         preferences.AttachTo(loop);
         InputPump.Install(loop);
         var limits = new RunLimits(options.Seconds, options.Frames);
@@ -159,6 +201,7 @@ public static class GameApp
             int code = options.Headless
                 ? RunHeadless(loop, limits, options, preferences, dataFolder)
                 : RunWindow(loop, limits, options, preferences, dataFolder, error);
+            shelf = PlayerSaves.Of(loop.Scene)?.Shelf;
             if (loop.Failure != null)
             {
                 error.WriteLine($"RingRail: {loop.Failure}");
@@ -190,7 +233,7 @@ public static class GameApp
             loop.RequestQuit();
         });
 
-    private static int RunHeadless(GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder)
+    private static int RunHeadless(GameLoop loop, RunLimits limits, LaunchOptions options, PreferenceStore preferences, string dataFolder)
     {
         BuildScene(loop, preferences, dataFolder, options);
         new HeadlessHost(loop).Run(limits);
@@ -198,7 +241,7 @@ public static class GameApp
     }
 
     private static int RunWindow(
-        GameLoop loop, RunLimits limits, LaunchOptions options, IPreferenceStore preferences, string dataFolder, TextWriter error)
+        GameLoop loop, RunLimits limits, LaunchOptions options, PreferenceStore preferences, string dataFolder, TextWriter error)
     {
         var host = new DesktopHost(
             loop, new DesktopHostOptions
@@ -230,7 +273,7 @@ public static class GameApp
         return ExitOk;
     }
 
-    private static void BuildScene(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options)
+    private static void BuildScene(GameLoop loop, PreferenceStore preferences, string dataFolder, LaunchOptions options)
     {
         if (options.Demo)
         {

@@ -2,6 +2,7 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Game.App.Saves;
 using RingRail.Game.Autoplay;
 using RingRail.Game.Economy.Clock;
 using RingRail.Game.Screens.Advertising;
@@ -13,8 +14,11 @@ namespace RingRail;
 /// <summary>What the executable shows: the game scene, which runs from the loading screen to play by itself.</summary>
 public static class GameScene
 {
-    /// <summary>Builds the scene; headless, the game clock starts at clockStart (default: now) and runs with game time.</summary>
-    public static void Build(GameLoop loop, IPreferenceStore preferences, string dataFolder, LaunchOptions options, DateTime? clockStart = null)
+    /// <summary>
+    /// Builds the scene; headless, the game clock starts at clockStart (default: now) and runs with game time. The
+    /// player's copies of the save are kept in the data folder.
+    /// </summary>
+    public static void Build(GameLoop loop, PreferenceStore preferences, string dataFolder, LaunchOptions options, DateTime? clockStart = null)
     {
         var publisher = new DesktopPublisherServices(dataFolder, preferences, new AdvertisementScreen())
         {
@@ -26,7 +30,9 @@ public static class GameScene
             var scene = loop.Scene;
             scene.Services.Add<IGameClock>(new RunningGameClock(clockStart ?? DateTime.Now, () => scene.Time.UnscaledTime));
         }
+        loop.Scene.Services.Add(new PlayerSaves(loop.Scene, new SaveShelf(preferences, dataFolder)));
         Game.App.GameSceneFactory.Build(loop, preferences, publisher: publisher);
+        loop.Scene.Create("Saves").AddComponent(new HourlyBackups());
         AddSun(loop.Scene);
         var debug = GameEntry.GetComponent<DebugComponent>()!;
         debug.Development |= options.Dev;

@@ -20,6 +20,15 @@ public sealed record LaunchOptions
     /// <summary>PNG of the last frame, written before exit (window mode only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A file to write the save to as one line of text, before the game would start.</summary>
+    public string? ExportTo { get; init; }
+
+    /// <summary>A file with a save text to put in the place of the save, before the game starts.</summary>
+    public string? ImportFrom { get; init; }
+
+    /// <summary>True when the command line moves a save and sets no run length: the game does that and exits.</summary>
+    public bool TransferOnly => (ExportTo != null || ImportFrom != null) && Seconds == null && Frames == null;
+
     /// <summary>A scripted player plays through the real buttons and touches.</summary>
     public bool Autoplay { get; init; }
 

@@ -5,6 +5,7 @@ using RingRail.Engine.Raylib;
 using RingRail.Engine.Scenes;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
+using RingRail.Game.App.Saves;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Screens.MainWindow;
 using RingRail.Game.Screens.Messages;
@@ -23,7 +24,7 @@ namespace RingRail.Tests.Screens;
 /// <summary>
 /// The playing screen read as a player reads it, in a real window at three sizes and in both languages: the
 /// hold hint, a building in progress with its bar and the load meter, the late game with a load of 1200, the
-/// settings, the statistics, the notice of a failing save and the next-world view. Pictures under
+/// settings, the statistics, the saves, the notice of a failing save and the next-world view. Pictures under
 /// "readability/{language}-{width}x{height}" for a person to look at; the hint's text must fit its strip and the
 /// strip the screen.
 /// </summary>
@@ -67,7 +68,7 @@ public sealed class ReadabilityShotsTests
     /// <summary>Waits for battle, then sets up each moment in turn, lets it settle and takes its picture.</summary>
     private sealed class ShotDriver(DesktopHost host, string folder, bool chinese) : Component
     {
-        public static readonly string[] Shots = ["building", "hint", "late", "settings", "statistics", "savenotice", "nextworld"];
+        public static readonly string[] Shots = ["building", "hint", "late", "settings", "statistics", "saves", "savenotice", "nextworld"];
 
         private int m_Step = -1;
         private double m_Until;
@@ -146,7 +147,7 @@ public sealed class ReadabilityShotsTests
             {
                 "building" => 2.0,
                 "hint" => 0.35,
-                "settings" or "statistics" or "savenotice" => 0.5,
+                "settings" or "statistics" or "saves" or "savenotice" => 0.5,
                 "" => 0.0,
                 _ => 1.5,
             };
@@ -174,8 +175,15 @@ public sealed class ReadabilityShotsTests
                 case "statistics":
                     ProcedureForms.Open(nameof(UIStatistics), null, true);
                     break;
-                case "savenotice":
+                case "saves":
                     ProcedureForms.Close(nameof(UIStatistics));
+                    // Two copies for the list: an hourly one and an export.
+                    PlayerSaves.Of(Lauch.App.Scene)!.BackUp();
+                    PlayerSaves.Of(Lauch.App.Scene)!.Export();
+                    ProcedureForms.Open(nameof(UISaves), null, true);
+                    break;
+                case "savenotice":
+                    ProcedureForms.Close(nameof(UISaves));
                     ProcedureForms.Close(nameof(UISetting));
                     Lauch.UI.OpenUIForm<UISaveNotice>("No space left on device", true);
                     break;

@@ -21,9 +21,11 @@ public static class WindowsConfirm
         var root = ModalRoot(scene, TemplateName);
         var bind = new UIConfirmMessageBind();
 
-        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(600f, 400f));
-        bind.lb_message = Line(panel, "lb_message", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(540f, 180f),
-            string.Empty, 52f, Title);
+        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(600f, 440f));
+        // A short question reads large; a longer one (replacing the save) wraps inside the same box.
+        bind.lb_message = Line(panel, "lb_message", new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(540f, 230f),
+            string.Empty, 44f, Title);
+        bind.lb_message.SceneObject.GetComponent<Engine.UI.Label>()!.WordWrap = true;
         RaisedButton(panel, UIConfirmMessage.BtnCloseName, new Vector2(0.5f, 0f), new Vector2(-140f, 90f), new Vector2(230f, 104f),
             Cancel, "No", 44f, ListenerType.Custom);
         RaisedButton(panel, UIConfirmMessage.BtnConfirmName, new Vector2(0.5f, 0f), new Vector2(140f, 90f), new Vector2(230f, 104f),

@@ -12,8 +12,8 @@ namespace RingRail.Game.Content.Templates;
 
 /// <summary>
 /// The settings screen "UISetting": a panel in the middle with the title, a row each for sound, vibration and the
-/// notation of numbers (the name on the left, a switch on the right), the keyboard's keys, and "Statistics" and
-/// "Close" buttons; "X" in the corner closes too.
+/// notation of numbers (the name on the left, a switch on the right), the keyboard's keys, "Statistics" and
+/// "Saves" side by side and "Close" below them; "X" in the corner closes too.
 /// </summary>
 public static class WindowsSetting
 {
@@ -34,21 +34,23 @@ public static class WindowsSetting
         var root = ModalRoot(scene, TemplateName);
         var bind = new UISettingBind();
 
-        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 840f));
+        var panel = Panel(root, new Vector2(0f, 40f), new Vector2(620f, 960f));
         Localized(Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 80f), "Settings", 56f, Title));
         RaisedButton(panel, "btnX", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), Cancel, "X", 40f,
             ListenerType.Close, words: false);
 
-        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 210f, "Sound", "Sound_", "ON", "OFF");
-        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, 80f, "Vibration", "Vibration_", "ON", "OFF");
+        (bind.Sound_on, bind.Sound_off) = SwitchRow(panel, UISetting.BtnSoundName, 270f, "Sound", "Sound_", "ON", "OFF");
+        (bind.Vibration_on, bind.Vibration_off) = SwitchRow(panel, UISetting.BtnVibrationName, 140f, "Vibration", "Vibration_", "ON", "OFF");
         // The switch shows a sample of each notation; numbers read the same in both languages.
-        (bind.Numbers_on, bind.Numbers_off) = SwitchRow(panel, UISetting.BtnNumbersName, -50f, "Numbers", "Numbers_", "1.5e3", "1.5K",
+        (bind.Numbers_on, bind.Numbers_off) = SwitchRow(panel, UISetting.BtnNumbersName, 10f, "Numbers", "Numbers_", "1.5e3", "1.5K",
             localized: false);
-        Localized(Line(panel, KeysName, new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(540f, 90f), KeysText, 28f, Ink));
+        Localized(Line(panel, KeysName, new Vector2(0.5f, 0.5f), new Vector2(0f, -115f), new Vector2(540f, 90f), KeysText, 28f, Ink));
 
-        RaisedButton(panel, UISetting.BtnStatisticsName, new Vector2(0.5f, 0f), new Vector2(-140f, 88f), new Vector2(250f, 104f), Cancel,
+        RaisedButton(panel, UISetting.BtnStatisticsName, new Vector2(0.5f, 0f), new Vector2(-140f, 212f), new Vector2(250f, 96f), Cancel,
             "Statistics", 40f, ListenerType.Custom);
-        RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(140f, 88f), new Vector2(250f, 104f), Confirm, "Close", 44f,
+        RaisedButton(panel, UISetting.BtnSavesName, new Vector2(0.5f, 0f), new Vector2(140f, 212f), new Vector2(250f, 96f), Cancel,
+            "Saves", 40f, ListenerType.Custom);
+        RaisedButton(panel, CloseName, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(300f, 104f), Confirm, "Close", 44f,
             ListenerType.Close);
 
         root.AddComponent(bind);

@@ -15,6 +15,7 @@ public static class WindowsTemplates
         WindowsMessage.Register(registry);
         WindowsSaveNotice.Register(registry);
         WindowsStatistics.Register(registry);
+        WindowsSaves.Register(registry);
         WindowsConfirm.Register(registry);
         WindowsSetting.Register(registry);
         WindowsTransition.Register(registry);

@@ -8,7 +8,7 @@ using Tolvane.Util;
 namespace RingRail.Game.Screens.Setting;
 
 /// <summary>
-/// The sound, vibration and number notation switches, and the way to the statistics. Each switch follows its saved
+/// The sound, vibration and number notation switches, and the ways to the statistics and the saves. Each switch follows its saved
 /// value while the screen is open, whoever changes it; the buttons toggle the value and the switches follow that.
 /// </summary>
 public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
@@ -17,6 +17,7 @@ public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
     public const string BtnSoundName = "Btn_Sound";
     public const string BtnNumbersName = "Btn_Numbers";
     public const string BtnStatisticsName = "btnStatistics";
+    public const string BtnSavesName = "btnSaves";
 
     private Action<bool> m_ShowSound = null!;
     private Action<bool> m_ShowVibration = null!;
@@ -66,6 +67,9 @@ public sealed class UISetting : UIFormLogicBindBehaviour<UISettingBind>
                 break;
             case BtnStatisticsName:
                 Lauch.UI.OpenUIForm<UIStatistics>(null, true);
+                break;
+            case BtnSavesName:
+                Lauch.UI.OpenUIForm<UISaves>(null, true);
                 break;
             default:
                 base.OnClick(name, btnNode);
