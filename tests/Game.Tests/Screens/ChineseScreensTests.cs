@@ -1,8 +1,10 @@
 using System.Text.RegularExpressions;
 using RingRail.Engine.Input;
+using RingRail.Engine.Persistence;
 using RingRail.Engine.UI;
 using RingRail.Game.App;
 using RingRail.Game.App.Procedure;
+using RingRail.Game.App.Saves;
 using RingRail.Game.Economy.FlyGold;
 using RingRail.Game.Screens.FlyGold;
 using RingRail.Game.Screens.MainWindow;
@@ -10,6 +12,7 @@ using RingRail.Game.Screens.Messages;
 using RingRail.Game.Screens.Progress;
 using RingRail.Game.Screens.Setting;
 using RingRail.Game.Tests.App.Procedure;
+using RingRail.Game.Tests.Screens.Feedback;
 using Tolvane.Localization;
 
 namespace RingRail.Game.Tests.Screens;
@@ -39,6 +42,16 @@ public sealed partial class ChineseScreensTests
         Check(game, found, nameof(Win_MainWindow), static () => { });
         Check(game, found, nameof(UISetting), static () => ProcedureForms.Open(nameof(UISetting), null, true));
         Check(game, found, nameof(UIStatistics), static () => ProcedureForms.Open(nameof(UIStatistics), null, true));
+        // With a copy in the list, and the status line of an export.
+        var saves = new PlayerSaves(game.Loop.Scene, new SaveShelf(game.Store, game.DataFolder));
+        game.Loop.Scene.Services.Add(saves);
+        saves.BackUp();
+        Check(game, found, nameof(UISaves), () =>
+        {
+            ProcedureForms.Open(nameof(UISaves), null, true);
+            game.Host.Frames(20);
+            game.Tap(FeedbackNodes.Find(Lauch.UI.GetUIForm<UISaves>()!, UISaves.BtnExportName));
+        });
         Check(game, found, nameof(UIConfirmMessage), () => game.Input.KeyDown(Key.Escape).NextFrame().KeyUp(Key.Escape));
         Check(game, found, nameof(Win_BallsInfoWindow), static () => ProcedureForms.Open(nameof(Win_BallsInfoWindow), null, true));
         Check(game, found, nameof(Win_RateWindow), static () => ProcedureForms.Open(nameof(Win_RateWindow), null, true));

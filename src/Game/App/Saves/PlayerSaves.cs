@@ -14,7 +14,7 @@ namespace RingRail.Game.App.Saves;
 /// </summary>
 public sealed class PlayerSaves
 {
-    public const string ExportedText = "Copied to the clipboard and kept as {0}.";
+    public const string ExportedText = "Copied to the clipboard and kept in the saves folder.";
     public const string WriteFailedText = "The save could not be written ({0}).";
     public const string NotASaveText = "That is no RingRail save; nothing was changed.";
     public const string NewerText = "That save is from a newer RingRail; nothing was changed.";
@@ -56,7 +56,7 @@ public sealed class PlayerSaves
             // The same text as the file: what was copied is what was kept.
             m_Clipboard.SetText(File.ReadAllText(entry.Path).Trim());
             Log.Info("Save exported to {0}", entry.Path);
-            return string.Format(GameTexts.Get(ExportedText), Path.GetFileName(entry.Path));
+            return GameTexts.Get(ExportedText);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
