@@ -1,7 +1,6 @@
 using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Persistence;
 using RingRail.Game.Services;
-using Tolvane.Util;
 
 namespace RingRail.Tests;
 

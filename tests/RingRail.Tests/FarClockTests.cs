@@ -1,4 +1,3 @@
-using Tolvane.Util;
 
 namespace RingRail.Tests;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using RingRail.Engine.Persistence;
 using RingRail.Tests.UiDraw;
-using Tolvane.Util;
 
 namespace RingRail.Tests;
 

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using RingRail.Engine.Persistence;
-using Tolvane.Util;
 
 namespace RingRail.Tests;
 

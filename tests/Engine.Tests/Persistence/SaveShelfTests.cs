@@ -1,5 +1,4 @@
 using RingRail.Engine.Persistence;
-using RingRail.TestSupport;
 
 namespace RingRail.Engine.Tests.Persistence;
 
