@@ -15,11 +15,12 @@ public static class SaveTransfer
     {
         try
         {
-            var entry = shelf.Put(SaveShelf.Export, SaveSummary.OfSnapshot(shelf.Store.Snapshot()), DateTime.Now);
+            var summary = SaveSummary.OfSnapshot(shelf.Store.Snapshot());
+            var entry = shelf.Put(SaveShelf.Export, summary, DateTime.Now);
             string temp = Path.GetFullPath(file) + ".tmp";
             File.Copy(entry.Path, temp, overwrite: true);
             File.Move(temp, file, overwrite: true);
-            output.WriteLine($"RingRail: exported the save to '{file}' ({Describe(SaveSummary.OfSnapshot(shelf.Store.Snapshot()))}).");
+            output.WriteLine($"RingRail: exported the save to '{file}' ({Describe(summary)}).");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
