@@ -35,6 +35,25 @@ internal sealed unsafe class MeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Lets go of the GPU copies of meshes that no batch draws any longer.</summary>
+    public void KeepOnly(IReadOnlyList<RenderBatch> batches)
+    {
+        var used = new HashSet<Mesh>(batches.Count);
+        for (int b = 0; b < batches.Count; b++)
+        {
+            used.Add(batches[b].Mesh);
+        }
+        // Removing the current entry while enumerating is allowed for a dictionary.
+        foreach (var (mesh, gpu) in _uploaded)
+        {
+            if (!used.Contains(mesh))
+            {
+                Raylib_cs.Raylib.UnloadMesh(gpu.Mesh);
+                _uploaded.Remove(mesh);
+            }
+        }
+    }
+
     public void Dispose()
     {
         foreach (var gpu in _uploaded.Values)

@@ -178,6 +178,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         int room = 0;
         var batches = _registry.Batches;
+        _meshes.KeepOnly(batches);
         for (int b = 0; b < batches.Count; b++)
         {
             room += batches[b].Capacity;

@@ -75,8 +75,11 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnDestroy()
     {
-        _home?.Leave();
-        _home = null;
+        if (_home != null)
+        {
+            _registry!.Leave(_home);
+            _home = null;
+        }
     }
 
     private void Rebatch()
@@ -86,8 +89,11 @@ public sealed class MeshRenderer : Component
             return;
         }
         _registry.Remove(this);
-        _home?.Leave();
-        _home = null;
+        if (_home != null)
+        {
+            _registry.Leave(_home);
+            _home = null;
+        }
         JoinHome();
         if (_home != null && IsActiveAndEnabled)
         {

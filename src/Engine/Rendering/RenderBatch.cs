@@ -32,7 +32,8 @@ public sealed class RenderBatch
         return _renderers.EnsureCapacity(_members) != room;
     }
 
-    internal void Leave() => _members--;
+    /// <summary>A renderer of the batch left the scene; the number still in it.</summary>
+    internal int Leave() => --_members;
 
     /// <summary>Renderers the batch holds without growing: at least the most it has held at once.</summary>
     public int Capacity => _renderers.Capacity;

@@ -15,7 +15,11 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<WorldLabel> _labels = new();
 
-    /// <summary>Every batch ever used, in creation order; empty ones stay and cost nothing.</summary>
+    /// <summary>
+    /// The batches of the renderers in the scene, in creation order. One whose renderers are only pooled or disabled
+    /// stays (and costs nothing); one whose renderers were all destroyed goes, with its mesh and material (a world
+    /// left behind).
+    /// </summary>
     public IReadOnlyList<RenderBatch> Batches => _batches;
 
     /// <summary>Changes when a batch is made or gets room for more renderers: the backend sizes its buffers again then.</summary>
@@ -104,6 +108,18 @@ public sealed class RenderRegistry
             BatchesVersion++;
         }
         return batch;
+    }
+
+    /// <summary>A renderer of the batch was destroyed or took another mesh or material.</summary>
+    internal void Leave(RenderBatch batch)
+    {
+        if (batch.Leave() > 0)
+        {
+            return;
+        }
+        _batchIndex.Remove((batch.Mesh, batch.Material));
+        _batches.Remove(batch);
+        BatchesVersion++;
     }
 
     internal void Add(MeshRenderer renderer, RenderBatch batch)

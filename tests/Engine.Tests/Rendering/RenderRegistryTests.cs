@@ -32,6 +32,31 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void ABatch_WhoseRenderersAreAllDestroyed_Goes_WhileOneOfDisabledRenderersStays()
+    {
+        // A world left behind takes its meshes and materials with it; a pool's hidden pieces keep theirs.
+        var scene = new Scene();
+        var world = new Material("World 1", Color.Green);
+        var ground = scene.Create("ground").AddComponent(new MeshRenderer(Primitives.Cube, world));
+        var house = scene.Create("house").AddComponent(new MeshRenderer(Primitives.Cube, world));
+        var pooled = scene.Create("pooled").AddComponent(new MeshRenderer(Primitives.Sphere, Red));
+        pooled.SceneObject.SetActive(false);
+        var registry = RenderRegistry.Of(scene);
+        int version = registry.BatchesVersion;
+
+        scene.DestroyImmediate(ground.SceneObject);
+        Assert.Contains(registry.Batches, b => b.Material == world);
+        scene.DestroyImmediate(house.SceneObject);
+
+        Assert.DoesNotContain(registry.Batches, b => b.Material == world);
+        Assert.Contains(registry.Batches, b => b.Material == Red);
+        Assert.NotEqual(version, registry.BatchesVersion);
+        // The same pair used again makes a batch afresh.
+        var again = scene.Create("again").AddComponent(new MeshRenderer(Primitives.Cube, world));
+        Assert.Contains(again.Batch!, registry.Batches);
+    }
+
+    [Fact]
     public void ChangingTheMaterial_MovesTheRendererToTheOtherBatch()
     {
         var scene = new Scene();
