@@ -17,7 +17,8 @@ public class LongSessionTests
         using var folder = new TempFolder();
         File.Copy(Fixture, folder.File("prefs.json"));
 
-        var (code, output) = GameProcess.RunHeadless("--autoplay", "--seconds", "600", "--data-dir", folder.Path);
+        // Ten game minutes: a few seconds here, minutes on a loaded machine in a Debug build.
+        var (code, output) = GameProcess.RunCommand(TimeSpan.FromMinutes(10), "--headless", "--autoplay", "--seconds", "600", "--data-dir", folder.Path);
 
         Assert.True(code == GameApp.ExitOk, $"exit {code}: {output}");
         Assert.Contains("worldID:1 buildID:4 BuildComplete", output);

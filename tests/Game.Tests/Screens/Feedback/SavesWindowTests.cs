@@ -51,7 +51,8 @@ public sealed class SavesWindowTests
 
             Clipboard.Of(game.Loop.Scene).SetText(text);
             game.Tap(FeedbackNodes.Find(window, UISaves.BtnImportName));
-            Assert.Equal("World 1 · Building 2/10 · 12.34K gold", Status(window));
+            // The convoy earns a little more by the moment of the export.
+            Assert.Matches(@"^World 1 · Building 2/10 · 12\.\d\dK gold$", Status(window));
             var question = Assert.IsType<UIConfirmMessage>(Lauch.UI.GetUIForm<UIConfirmMessage>());
             Assert.Equal(PlayerSaves.ReplaceQuestion, question.Request!.Message);
             Assert.False(game.Loop.QuitRequested);
