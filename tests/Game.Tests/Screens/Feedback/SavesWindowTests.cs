@@ -28,13 +28,15 @@ public sealed class SavesWindowTests
             Lauch.World.WorldInfo.CurrentBuild!.CompleteBuild();
             game.Host.Frames(30);
             Lauch.UI.CloseUIForm<Win_NewFloorWindow>();
-            exportedGold = Lauch.World.WorldInfo.GoldData.Count;
             var window = Open(game);
             game.Tap(FeedbackNodes.Find(window, UISaves.BtnExportName));
 
             Assert.Equal(PlayerSaves.ExportedText, Status(window));
             text = Clipboard.Of(game.Loop.Scene).GetText();
-            Assert.StartsWith("ringrail-save:1:", text);
+            Assert.True(SaveText.TryDecode(text, out var exported, out _, out _));
+            // The convoy earns a little more by the moment of the export.
+            exportedGold = exported!.Summary[SaveSummary.Gold];
+            Assert.InRange(exportedGold, 12_345d, 13_000d);
             shelf = PlayerSaves.Of(game.Loop.Scene)!.Shelf;
             Assert.Equal(SaveShelf.Export, Assert.Single(shelf.List()).Kind);
 
@@ -51,7 +53,6 @@ public sealed class SavesWindowTests
 
             Clipboard.Of(game.Loop.Scene).SetText(text);
             game.Tap(FeedbackNodes.Find(window, UISaves.BtnImportName));
-            // The convoy earns a little more by the moment of the export.
             Assert.Matches(@"^World 1 · Building 2/10 · 12\.\d\dK gold$", Status(window));
             var question = Assert.IsType<UIConfirmMessage>(Lauch.UI.GetUIForm<UIConfirmMessage>());
             Assert.Equal(PlayerSaves.ReplaceQuestion, question.Request!.Message);
