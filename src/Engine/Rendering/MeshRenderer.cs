@@ -75,11 +75,8 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnDestroy()
     {
-        if (_home != null)
-        {
-            _registry!.Leave(_home);
-            _home = null;
-        }
+        _home?.Leave();
+        _home = null;
     }
 
     private void Rebatch()
@@ -89,11 +86,8 @@ public sealed class MeshRenderer : Component
             return;
         }
         _registry.Remove(this);
-        if (_home != null)
-        {
-            _registry.Leave(_home);
-            _home = null;
-        }
+        _home?.Leave();
+        _home = null;
         JoinHome();
         if (_home != null && IsActiveAndEnabled)
         {

@@ -32,8 +32,10 @@ public sealed class RenderBatch
         return _renderers.EnsureCapacity(_members) != room;
     }
 
-    /// <summary>A renderer of the batch left the scene; the number still in it.</summary>
-    internal int Leave() => --_members;
+    internal void Leave() => _members--;
+
+    /// <summary>True when no renderer of this mesh and material is in the scene any longer, drawn or not.</summary>
+    internal bool IsUnused => _members == 0;
 
     /// <summary>Renderers the batch holds without growing: at least the most it has held at once.</summary>
     public int Capacity => _renderers.Capacity;

@@ -16,9 +16,8 @@ public sealed class RenderRegistry
     private readonly List<WorldLabel> _labels = new();
 
     /// <summary>
-    /// The batches of the renderers in the scene, in creation order. One whose renderers are only pooled or disabled
-    /// stays (and costs nothing); one whose renderers were all destroyed goes, with its mesh and material (a world
-    /// left behind).
+    /// The batches of the renderers in the scene, in creation order. An empty one stays (and costs nothing) until
+    /// <see cref="DropUnusedBatches"/> finds none of its renderers left.
     /// </summary>
     public IReadOnlyList<RenderBatch> Batches => _batches;
 
@@ -110,15 +109,26 @@ public sealed class RenderRegistry
         return batch;
     }
 
-    /// <summary>A renderer of the batch was destroyed or took another mesh or material.</summary>
-    internal void Leave(RenderBatch batch)
+    /// <summary>
+    /// Lets go of the batches no renderer of the scene belongs to any longer (their renderers were all destroyed), and
+    /// so of their meshes and materials: for a moment when much was left behind, such as a world. Not done as a batch
+    /// empties, so that an object made and destroyed in play does not make its batch again each time.
+    /// </summary>
+    public void DropUnusedBatches()
     {
-        if (batch.Leave() > 0)
+        int before = _batches.Count;
+        _batches.RemoveAll(static b => b.IsUnused);
+        if (_batches.Count == before)
         {
             return;
         }
-        _batchIndex.Remove((batch.Mesh, batch.Material));
-        _batches.Remove(batch);
+        foreach (var (key, batch) in _batchIndex)
+        {
+            if (batch.IsUnused)
+            {
+                _batchIndex.Remove(key);
+            }
+        }
         BatchesVersion++;
     }
 

@@ -32,7 +32,7 @@ public class RenderRegistryTests
     }
 
     [Fact]
-    public void ABatch_WhoseRenderersAreAllDestroyed_Goes_WhileOneOfDisabledRenderersStays()
+    public void ABatch_WhoseRenderersAreAllDestroyed_IsDropped_WhileOneOfDisabledRenderersStays()
     {
         // A world left behind takes its meshes and materials with it; a pool's hidden pieces keep theirs.
         var scene = new Scene();
@@ -45,8 +45,12 @@ public class RenderRegistryTests
         int version = registry.BatchesVersion;
 
         scene.DestroyImmediate(ground.SceneObject);
+        registry.DropUnusedBatches();
         Assert.Contains(registry.Batches, b => b.Material == world);
         scene.DestroyImmediate(house.SceneObject);
+        // Kept while play goes on, so that what is made and destroyed in play finds its batch again.
+        Assert.Contains(registry.Batches, b => b.Material == world);
+        registry.DropUnusedBatches();
 
         Assert.DoesNotContain(registry.Batches, b => b.Material == world);
         Assert.Contains(registry.Batches, b => b.Material == Red);

@@ -1,3 +1,4 @@
+using RingRail.Engine.Rendering;
 using RingRail.Game.World.Worlds;
 using Tolvane.Fsm;
 
@@ -17,6 +18,8 @@ public sealed class ProcedureBattle : ProcedureSubscriberBase
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
         base.OnEnter(procedureOwner);
+        // The world left behind (if any) takes its meshes and materials with it.
+        RenderRegistry.Of(Lauch.App.Scene).DropUnusedBatches();
         ProcedureWorlds.Follow(m_VirtualCamera, Lauch.World.CurrentWorldID.Value);
         ProcedureForms.Open(ProcedureForms.Win_MainWindow, null, true);
     }
