@@ -44,9 +44,15 @@ public sealed partial class SaveShelf
     /// <summary>Writes a copy of the store as it stands; the file's name is new (a second copy in the same second gets "-2").</summary>
     /// <exception cref="IOException">The copy could not be written (the message says why).</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public SaveShelfEntry Put(string kind, IReadOnlyDictionary<string, double> summary, DateTime now)
+    public SaveShelfEntry Put(string kind, IReadOnlyDictionary<string, double> summary, DateTime now) =>
+        Put(kind, summary, now, out _);
+
+    /// <summary>Writes a copy of the store as it stands and hands back its text (an export puts it on the clipboard).</summary>
+    /// <exception cref="IOException">The copy could not be written (the message says why).</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public SaveShelfEntry Put(string kind, IReadOnlyDictionary<string, double> summary, DateTime now, out string text)
     {
-        string text = SaveText.Encode(new SaveCopy(Store.Snapshot(), now.ToUniversalTime(), summary));
+        text = SaveText.Encode(new SaveCopy(Store.Snapshot(), now.ToUniversalTime(), summary));
         Directory.CreateDirectory(Folder);
         string stem = $"{kind}-{now.ToString(TimeFormat, CultureInfo.InvariantCulture)}";
         string path = Path.Combine(Folder, stem + ".txt");

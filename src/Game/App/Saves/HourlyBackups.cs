@@ -30,12 +30,15 @@ public sealed class HourlyBackups : Component
         double played = m_Base.GamePlayTime;
         if (double.IsNaN(m_Next))
         {
-            m_Next = (Math.Floor(played / PlayerSaves.BackupSeconds) + 1d) * PlayerSaves.BackupSeconds;
+            m_Next = NextHourAfter(played);
         }
         if (played >= m_Next)
         {
-            m_Next = (Math.Floor(played / PlayerSaves.BackupSeconds) + 1d) * PlayerSaves.BackupSeconds;
+            m_Next = NextHourAfter(played);
             m_Saves.BackUp();
         }
     }
+
+    private static double NextHourAfter(double played) =>
+        (Math.Floor(played / PlayerSaves.BackupSeconds) + 1d) * PlayerSaves.BackupSeconds;
 }

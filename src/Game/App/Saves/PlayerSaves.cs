@@ -52,9 +52,9 @@ public sealed class PlayerSaves
     {
         try
         {
-            var entry = Shelf.Put(SaveShelf.Export, SaveSummary.OfRunningGame(), Now);
-            // The same text as the file: what was copied is what was kept.
-            m_Clipboard.SetText(File.ReadAllText(entry.Path).Trim());
+            // What is copied is what was kept.
+            var entry = Shelf.Put(SaveShelf.Export, SaveSummary.OfRunningGame(), Now, out string text);
+            m_Clipboard.SetText(text);
             Log.Info("Save exported to {0}", entry.Path);
             return GameTexts.Get(ExportedText);
         }
