@@ -1,7 +1,7 @@
 using System.Numerics;
-using RingRail.Engine.Diagnostics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
+using RingRail.Engine.Tests.Support;
 using RingRail.Engine.UI.Sprites;
 
 namespace RingRail.Engine.Tests.UI.Sprites;
@@ -51,19 +51,11 @@ public class SpriteLibraryTests
     [Fact]
     public void MissingSprite_IsLoggedOnce()
     {
-        var sink = new ListSink();
-        EngineLog.AddSink(sink);
-        try
-        {
-            var library = new SpriteLibrary();
-            Assert.False(library.TryGet("Nope", out _));
-            Assert.False(library.TryGet("Nope", out _));
-        }
-        finally
-        {
-            EngineLog.RemoveSink(sink);
-        }
-        Assert.Single(sink.Lines, l => l.Contains("'Nope'"));
+        // The log is shared by the tests running beside this one: the name is this test's own.
+        var library = new SpriteLibrary();
+        Assert.False(library.TryGet("NopeLoggedOnce", out _));
+        Assert.False(library.TryGet("NopeLoggedOnce", out _));
+        Assert.Single(TestLog.Find("'NopeLoggedOnce'"));
     }
 
     [Fact]
@@ -97,18 +89,5 @@ public class SpriteLibraryTests
     {
         int i = (y * image.Width + x) * 4;
         return (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]);
-    }
-
-    private sealed class ListSink : ILogSink
-    {
-        public List<string> Lines { get; } = new();
-
-        public void Write(DateTime time, LogLevel level, string line)
-        {
-            lock (Lines)
-            {
-                Lines.Add(line);
-            }
-        }
     }
 }
