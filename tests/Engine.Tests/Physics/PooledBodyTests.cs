@@ -6,6 +6,7 @@ using RingRail.Engine.Tests.Support;
 namespace RingRail.Engine.Tests.Physics;
 
 /// <summary>Objects hidden and shown again, the way the game pools its bullets, effects and stones.</summary>
+[Collection(Support.AllocationCollection.Name)]
 public class PooledBodyTests
 {
     /// <summary>Counts collisions without allocating, so it can sit inside an allocation measurement.</summary>

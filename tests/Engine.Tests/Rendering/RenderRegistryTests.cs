@@ -3,6 +3,7 @@ using RingRail.Engine.Scenes;
 
 namespace RingRail.Engine.Tests.Rendering;
 
+[Collection(Support.AllocationCollection.Name)]
 public class RenderRegistryTests
 {
     private static readonly Material Red = new("Red", Color.Red);

@@ -4,6 +4,7 @@ using RingRail.Engine.Tweening;
 
 namespace RingRail.Engine.Tests.Splines;
 
+[Collection(Support.AllocationCollection.Name)]
 public class SplineTests
 {
     [Theory]

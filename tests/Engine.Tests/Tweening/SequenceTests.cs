@@ -3,6 +3,7 @@ using RingRail.Engine.Tweening;
 
 namespace RingRail.Engine.Tests.Tweening;
 
+[Collection(Support.AllocationCollection.Name)]
 public class SequenceTests
 {
     [Fact]

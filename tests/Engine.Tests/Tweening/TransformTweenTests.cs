@@ -4,6 +4,7 @@ using RingRail.Engine.Tweening;
 
 namespace RingRail.Engine.Tests.Tweening;
 
+[Collection(Support.AllocationCollection.Name)]
 public class TransformTweenTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using RingRail.Engine.UI;
 
 namespace RingRail.Engine.Tests.UI;
 
+[Collection(Support.AllocationCollection.Name)]
 public class UIEventSystemTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using RingRail.Engine.UI;
 
 namespace RingRail.Engine.Tests.UI;
 
+[Collection(Support.AllocationCollection.Name)]
 public class UIEventTests
 {
     [Fact]

@@ -12,6 +12,7 @@ namespace RingRail.Game.Tests.App;
 /// ring has formed and the building under way is done, a frame allocates nothing on the game thread. The game is
 /// the same on every run (one seed, a clock that stands still), so the frames measured are too.
 /// </summary>
+[Collection(RingRail.Game.Tests.Support.AllocationCollection.Name)]
 public sealed class SteadyFrameTests : IDisposable
 {
     // The benchmarks' seed: with it the building under way is completed within the warm-up (after about 4,800 frames).

@@ -4,6 +4,7 @@ using RingRail.Engine.UI.Text;
 
 namespace RingRail.Engine.Tests.UI.Text;
 
+[Collection(Support.AllocationCollection.Name)]
 public class TextLayoutTests
 {
     /// <summary>Every character half an em wide; lines 1.2 em apart, 0.9 em of it above the baseline.</summary>

@@ -3,6 +3,7 @@ using Tolvane.Event;
 
 namespace RingRail.Framework.Tests.Tolvane.Event;
 
+[Collection(Support.AllocationCollection.Name)]
 public class EventAllocationTests
 {
     private int _received;

@@ -5,6 +5,7 @@ using Tolvane.Fsm;
 
 namespace RingRail.Framework.Tests.Tolvane.Fsm;
 
+[Collection(Support.AllocationCollection.Name)]
 public class FsmTests : IDisposable
 {
     private readonly FrameworkScene _scene = new();

@@ -4,6 +4,7 @@ using RingRail.Game.Tests.Screens.Support;
 
 namespace RingRail.Game.Tests.Screens.FlyGold;
 
+[Collection(RingRail.Game.Tests.Support.AllocationCollection.Name)]
 public sealed class FlyGoldTextsTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Tolvane.Curves;
 
 namespace RingRail.Game.Tests.UI.Forms;
 
+[Collection(RingRail.Game.Tests.Support.AllocationCollection.Name)]
 public sealed class UIFormAnimationTests : IDisposable
 {
     private const float Frame = 1f / 60f;
