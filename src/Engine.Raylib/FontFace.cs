@@ -4,23 +4,28 @@ using RingRail.Engine.Diagnostics;
 namespace RingRail.Engine.Raylib;
 
 /// <summary>
-/// A font family of the window: a regular and an optional bold file, each rasterised at the pixel heights
-/// text is drawn at (whole pixels up to 48, then steps of about 6 %, at most 160: <see cref="RasterSizes"/>),
-/// so glyphs reach the screen at about one texel per pixel; on demand, or at every height at once
-/// (<see cref="BuildRasters"/>). A raster stays until the set's characters change. Without a file it is
-/// raylib's built-in font. A character the file has no glyph for is drawn from the set's fallback face when
-/// that has one (<see cref="For"/>), so mixed text such as Chinese between Latin digits comes out whole.
+/// A font family of the window: a regular and an optional bold file. Text up to 48 pixels high is drawn from
+/// rasters at its own whole-pixel height (<see cref="RasterSizes"/>), one texel per pixel; taller text from one
+/// distance-field raster per weight (<see cref="DistanceFieldSize"/>), which stays sharp as it scales, so the
+/// largest heights cost no atlas of their own. Advances are measured at <see cref="MetricsSize"/> by glyph
+/// metrics that have no texture. Rasters are built on demand, or all at once (<see cref="BuildRasters"/>); one
+/// stays until the set's characters change. Without a file it is raylib's built-in font. A character the file
+/// has no glyph for is drawn from the set's fallback face when that has one (<see cref="For"/>), so mixed text
+/// such as Chinese between Latin digits comes out whole.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
     /// <summary>Raster height that measurements are read at.</summary>
     internal const int MetricsSize = 128;
 
+    /// <summary>Height of the distance-field rasters that text taller than <see cref="ExactUpTo"/> pixels is drawn from.</summary>
+    internal const int DistanceFieldSize = 64;
+
     /// <summary>Extra weight of thickened bold (no bold file), in ems.</summary>
     internal const float FauxBoldEms = 0.035f;
 
     private const int ExactUpTo = 48;
-    private const int LargestRaster = 160;
+    private const int SmallestRaster = 6;
 
     private readonly FontSet _owner;
     private readonly Weight _regular;
@@ -34,8 +39,8 @@ public sealed class FontFace : IDisposable
         Metrics = _regular.Metrics;
     }
 
-    /// <summary>Every raster height <see cref="RasterSizeFor"/> gives, smallest first.</summary>
-    public static IReadOnlyList<int> RasterSizes { get; } = MakeRasterSizes();
+    /// <summary>The heights of the rasters text is drawn from one texel per pixel, smallest first.</summary>
+    public static IReadOnlyList<int> RasterSizes { get; } = [.. Enumerable.Range(SmallestRaster, ExactUpTo - SmallestRaster + 1)];
 
     /// <summary>True when no font file could be used and raylib's built-in font stands in.</summary>
     public bool IsBuiltIn => _regular.File == null;
@@ -50,31 +55,8 @@ public sealed class FontFace : IDisposable
     /// <summary>True when bold text is thickened from the regular weight.</summary>
     public bool FakesBold => _bold == null;
 
-    /// <summary>The raster height for glyphs whose raylib pixel height (ascent plus descent) is about the given one.</summary>
-    public static int RasterSizeFor(float pixelHeight)
-    {
-        if (pixelHeight <= ExactUpTo)
-        {
-            return Math.Max(6, (int)MathF.Round(pixelHeight));
-        }
-        float size = ExactUpTo;
-        while (size < pixelHeight && size < LargestRaster)
-        {
-            size = MathF.Ceiling(size * 1.06f);
-        }
-        return Math.Min((int)size, LargestRaster);
-    }
-
-    // Each height the rule gives is a whole number it gives for itself, so whole heights reach them all.
-    private static int[] MakeRasterSizes()
-    {
-        var sizes = new SortedSet<int>();
-        for (int height = 1; height <= LargestRaster; height++)
-        {
-            sizes.Add(RasterSizeFor(height));
-        }
-        return [.. sizes];
-    }
+    /// <summary>True when glyphs of this raylib pixel height (ascent plus descent) are drawn from the distance field.</summary>
+    public static bool DrawsFromDistanceField(float pixelHeight) => MathF.Round(pixelHeight) > ExactUpTo;
 
     /// <summary>True when the regular file has a glyph for the code point (assumed when its map cannot be read).</summary>
     public bool Covers(int codepoint) => _regular.Coverage?.Contains(codepoint) ?? !IsBuiltIn;
@@ -99,7 +81,7 @@ public sealed class FontFace : IDisposable
 
     private float OwnAdvance(int codepoint, float emSize, bool bold)
     {
-        var raster = Raster(bold, MetricsSize);
+        var raster = Raster(bold, RasterKind.Metrics, MetricsSize);
         if (!raster.TryGlyph(codepoint, out int index))
         {
             _owner.RequestCodepoint(codepoint);
@@ -108,16 +90,26 @@ public sealed class FontFace : IDisposable
         return bold && FakesBold ? advance + FauxBoldEms * emSize : advance;
     }
 
-    /// <summary>The raster of a weight at a raster height (see <see cref="RasterSizeFor"/>).</summary>
-    internal FontRaster Raster(bool bold, int rasterSize)
+    /// <summary>The raster that draws glyphs of a raylib pixel height: its own below 49 pixels, the distance field above.</summary>
+    internal FontRaster RasterFor(bool bold, float pixelHeight) => DrawsFromDistanceField(pixelHeight)
+        ? Raster(bold, RasterKind.DistanceField, DistanceFieldSize)
+        : Raster(bold, Math.Max(SmallestRaster, (int)MathF.Round(pixelHeight)));
+
+    /// <summary>The coverage raster of a weight at a raster height.</summary>
+    internal FontRaster Raster(bool bold, int rasterSize) => Raster(bold, RasterKind.Coverage, rasterSize);
+
+    private FontRaster Raster(bool bold, RasterKind kind, int rasterSize)
     {
         var weight = bold && _bold != null ? _bold : _regular;
-        return weight.Get(IsBuiltIn ? 0 : rasterSize, _owner.Codepoints, _owner.Generation);
+        return IsBuiltIn
+            ? weight.Get(RasterKind.Coverage, 0, _owner.Codepoints, _owner.Generation)
+            : weight.Get(kind, rasterSize, _owner.Codepoints, _owner.Generation);
     }
 
     /// <summary>
-    /// Builds the rasters of both weights at every height text is drawn or measured at that are not built yet: their
-    /// glyphs are rasterised on worker threads, all at once, and their atlases uploaded here.
+    /// Builds what text of any height draws and measures with, for both weights, where not built yet: the rasters
+    /// up to 48 pixels, the distance field and the metrics. Their glyphs are rasterised on worker threads, all at
+    /// once, and their atlases uploaded here.
     /// </summary>
     internal void BuildRasters()
     {
@@ -126,23 +118,27 @@ public sealed class FontFace : IDisposable
             Raster(bold: false, 0);
             return;
         }
-        var missing = new List<(Weight Weight, int Size)>();
+        var wanted = RasterSizes.Select(size => (RasterKind.Coverage, size))
+            .Append((RasterKind.DistanceField, DistanceFieldSize))
+            .Append((RasterKind.Metrics, MetricsSize))
+            .ToArray();
+        var missing = new List<(Weight Weight, RasterKind Kind, int Size)>();
         foreach (var weight in _bold == null ? [_regular] : new[] { _regular, _bold })
         {
             weight.Refresh(_owner.Codepoints, _owner.Generation);
-            foreach (int size in RasterSizes.Append(MetricsSize).Distinct())
+            foreach (var (kind, size) in wanted)
             {
-                if (!weight.Has(size))
+                if (!weight.Has(kind, size))
                 {
-                    missing.Add((weight, size));
+                    missing.Add((weight, kind, size));
                 }
             }
         }
         var atlases = new GlyphAtlas[missing.Count];
-        Parallel.For(0, missing.Count, i => atlases[i] = missing[i].Weight.Rasterise(missing[i].Size));
+        Parallel.For(0, missing.Count, i => atlases[i] = missing[i].Weight.Rasterise(missing[i].Kind, missing[i].Size));
         for (int i = 0; i < missing.Count; i++)
         {
-            missing[i].Weight.Add(missing[i].Size, atlases[i]);
+            missing[i].Weight.Add(missing[i].Kind, missing[i].Size, atlases[i]);
         }
     }
 
@@ -166,7 +162,7 @@ public sealed class FontFace : IDisposable
     private sealed class Weight
     {
         private static bool s_ReportedLoadFailure;
-        private readonly Dictionary<int, FontRaster> _rasters = new();
+        private readonly Dictionary<(RasterKind Kind, int Size), FontRaster> _rasters = new();
         private readonly byte[]? _data;
         private readonly string _extension = ".ttf";
         private int[] _covered = [];
@@ -217,26 +213,38 @@ public sealed class FontFace : IDisposable
 
         public int RasterCount => _rasters.Count;
 
-        public FontRaster Get(int size, int[] codepoints, int generation)
+        public FontRaster Get(RasterKind kind, int size, int[] codepoints, int generation)
         {
-            if (_rasters.TryGetValue(size, out var raster))
+            if (_rasters.TryGetValue((kind, size), out var raster))
             {
                 return raster;
             }
             Refresh(codepoints, generation);
-            return Add(size, Rasterise(size));
+            return Add(kind, size, Rasterise(kind, size));
         }
 
-        public bool Has(int size) => _rasters.ContainsKey(size);
+        public bool Has(RasterKind kind, int size) => _rasters.ContainsKey((kind, size));
 
         /// <summary>The glyphs of the file's code points at a height (see <see cref="Refresh"/>); safe on any thread.</summary>
-        public GlyphAtlas Rasterise(int size) => _data != null && size > 0 ? GlyphAtlas.Rasterise(_data, _extension, size, _covered) : default;
+        public GlyphAtlas Rasterise(RasterKind kind, int size)
+        {
+            if (_data == null || size <= 0)
+            {
+                return default;
+            }
+            return kind switch
+            {
+                RasterKind.DistanceField => GlyphAtlas.RasteriseDistanceField(_data, _extension, size, _covered),
+                RasterKind.Metrics => GlyphAtlas.Measure(_data, _extension, size, _covered),
+                _ => GlyphAtlas.Rasterise(_data, _extension, size, _covered),
+            };
+        }
 
         /// <summary>The raster of a height from its glyphs, uploaded on the window's thread; raylib's built-in font when there are none.</summary>
-        public FontRaster Add(int size, GlyphAtlas atlas)
+        public FontRaster Add(RasterKind kind, int size, GlyphAtlas atlas)
         {
-            var raster = Upload(size, atlas);
-            _rasters.Add(size, raster);
+            var raster = Upload(kind, size, atlas);
+            _rasters.Add((kind, size), raster);
             return raster;
         }
 
@@ -273,12 +281,15 @@ public sealed class FontFace : IDisposable
             _rasters.Clear();
         }
 
-        private FontRaster Upload(int size, GlyphAtlas atlas)
+        private FontRaster Upload(RasterKind kind, int size, GlyphAtlas atlas)
         {
             if (atlas.TryUpload(out var font))
             {
-                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new FontRaster(font, size, owned: true);
+                if (font.Texture.Id != 0)
+                {
+                    Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                }
+                return new FontRaster(font, size, owned: true, distanceField: kind == RasterKind.DistanceField);
             }
             if (_data != null && size > 0 && !s_ReportedLoadFailure)
             {
@@ -288,5 +299,13 @@ public sealed class FontFace : IDisposable
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
             return new FontRaster(builtIn, builtIn.BaseSize, owned: false);
         }
+    }
+
+    /// <summary>What a raster holds: glyph coverage, distances to the outlines, or metrics alone.</summary>
+    private enum RasterKind
+    {
+        Coverage,
+        DistanceField,
+        Metrics,
     }
 }

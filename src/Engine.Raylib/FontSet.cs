@@ -188,6 +188,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
         {
             rasters += loaded.RasterCount;
         }
+        NativeHeap.Trim();
         EngineLog.Info($"Fonts prepared for {Codepoints.Length} characters at every height: {rasters} rasters in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
     }
 

@@ -6,7 +6,8 @@ namespace RingRail.Engine.Raylib;
 /// The glyphs of one raster as raylib's font loader makes them, in two halves: their bitmaps packed into an
 /// atlas image (<see cref="Rasterise"/>, work for the processor alone, which may run on any thread), then the
 /// atlas made a texture (<see cref="TryUpload"/>, on the window's thread). Together they give the font that
-/// LoadFontFromMemory gives, less the glyphs' own copies of their bitmaps, which nothing here reads.
+/// LoadFontFromMemory gives, less the glyphs' own copies of their bitmaps, which nothing here reads. The same
+/// halves make distance-field atlases and rasters that only measure.
 /// </summary>
 internal unsafe struct GlyphAtlas
 {
@@ -20,7 +21,21 @@ internal unsafe struct GlyphAtlas
     private int _size;
 
     /// <summary>The glyphs of the code points at a raster height; empty when raylib cannot read the file (only TrueType and OpenType).</summary>
-    public static GlyphAtlas Rasterise(byte[] file, string extension, int size, int[] codepoints)
+    public static GlyphAtlas Rasterise(byte[] file, string extension, int size, int[] codepoints) =>
+        Build(file, extension, size, codepoints, FontType.Default, atlas: true);
+
+    /// <summary>
+    /// The glyphs as distances to their outlines (0.5 on it, in alpha), which a shader draws sharp at any
+    /// height near or below this one.
+    /// </summary>
+    public static GlyphAtlas RasteriseDistanceField(byte[] file, string extension, int size, int[] codepoints) =>
+        Build(file, extension, size, codepoints, FontType.Sdf, atlas: true);
+
+    /// <summary>The glyphs' advances and offsets at a height without an atlas: a raster that measures and never draws.</summary>
+    public static GlyphAtlas Measure(byte[] file, string extension, int size, int[] codepoints) =>
+        Build(file, extension, size, codepoints, FontType.Default, atlas: false);
+
+    private static GlyphAtlas Build(byte[] file, string extension, int size, int[] codepoints, FontType type, bool atlas)
     {
         if (extension is not (".ttf" or ".otf"))
         {
@@ -29,13 +44,13 @@ internal unsafe struct GlyphAtlas
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
         {
-            var glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            var glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, type);
             if (glyphs == null)
             {
                 return default;
             }
             Rectangle* recs = null;
-            var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            var image = atlas ? Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0) : default;
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
@@ -52,6 +67,12 @@ internal unsafe struct GlyphAtlas
         if (_glyphs == null)
         {
             return false;
+        }
+        if (_image.Data == null)
+        {
+            // Measured only: glyph metrics without boxes or a texture.
+            font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs };
+            return true;
         }
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(_image);
         Raylib_cs.Raylib.UnloadImage(_image);

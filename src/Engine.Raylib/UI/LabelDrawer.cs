@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRail.Engine.Diagnostics;
 using RingRail.Engine.UI;
 using RingRail.Engine.UI.Text;
 
@@ -7,18 +8,27 @@ namespace RingRail.Engine.Raylib.UI;
 /// <summary>
 /// Draws labels glyph by glyph from their <see cref="TextLayout"/>, each glyph from the raster nearest
 /// its size on screen. Upright text is placed on whole pixels at one texel per pixel, which keeps it
-/// sharp; turned, slanted or scaled-through text is mapped exactly and filtered.
+/// sharp; turned, slanted or scaled-through text is mapped exactly and filtered. Tall text comes from a
+/// distance field, drawn through its shader.
 /// </summary>
-internal sealed class LabelDrawer
+internal sealed class LabelDrawer : IDisposable
 {
     private const float ItalicSlant = 0.2f;
 
     private readonly FontSet _fonts;
+    private readonly DistanceFieldShader? _distanceShader;
 
     public LabelDrawer(FontSet fonts)
     {
         _fonts = fonts;
+        _distanceShader = DistanceFieldShader.TryLoad();
+        if (_distanceShader == null)
+        {
+            EngineLog.Warning("The distance-field text shader did not compile; tall text is drawn soft.");
+        }
     }
+
+    public void Dispose() => _distanceShader?.Dispose();
 
     public void Draw(Label label, in UIAffine m)
     {
@@ -50,7 +60,7 @@ internal sealed class LabelDrawer
     }
 
     /// <summary>Every glyph once, moved by offset (local units), in its own colour or all in one.</summary>
-    private static void DrawGlyphs(Label label, FontFace face, in UIAffine m, float pixelScale, Vector2 offset, Rendering.Color? only, float groupAlpha)
+    private void DrawGlyphs(Label label, FontFace face, in UIAffine m, float pixelScale, Vector2 offset, Rendering.Color? only, float groupAlpha)
     {
         var baseColor = label.DrawColor;
         var glyphs = label.GetLayout().Glyphs;
@@ -68,7 +78,7 @@ internal sealed class LabelDrawer
             {
                 continue;
             }
-            var raster = glyphFace.Raster(style.Bold, FontFace.RasterSizeFor(pixelHeight));
+            var raster = glyphFace.RasterFor(style.Bold, pixelHeight);
             var font = raster.Font;
             if (font.Texture.Id != texture)
             {
@@ -77,7 +87,14 @@ internal sealed class LabelDrawer
                     UIQuads.End();
                 }
                 texture = font.Texture.Id;
-                UIQuads.Begin(texture, baseColor.ToRaylib());
+                if (raster.IsDistanceField && _distanceShader != null)
+                {
+                    UIQuads.Begin(texture, baseColor.ToRaylib(), _distanceShader.Shader);
+                }
+                else
+                {
+                    UIQuads.Begin(texture, baseColor.ToRaylib());
+                }
             }
             var color = only ?? (style.HasColor ? style.Color * label.TintColor : baseColor);
             if (only == null && style.HasColor)

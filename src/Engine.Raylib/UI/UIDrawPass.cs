@@ -61,7 +61,11 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
         _drawnThisFrame = 0;
     }
 
-    public void Dispose() => _sprites.Dispose();
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _labels.Dispose();
+    }
 
     /// <summary>The canvases drawn with a camera (or, for null, over everything), in order.</summary>
     private void DrawCanvases(Rendering.Camera? camera, int screenHeight)

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace RingRail.Engine.Raylib.UI;
 
 /// <summary>Textured quads into raylib's batch, corners in window pixels, texture coordinates from the image's top-left.</summary>
-internal static class UIQuads
+internal static unsafe class UIQuads
 {
+    private static bool s_Shaded;
+
     public static void Begin(uint texture, Raylib_cs.Color color)
     {
         Rlgl.SetTexture(texture);
@@ -13,7 +15,23 @@ internal static class UIQuads
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
     }
 
-    public static void End() => Rlgl.End();
+    /// <summary>Quads drawn through a shader of their own until <see cref="End"/>, which brings back raylib's.</summary>
+    public static void Begin(uint texture, Raylib_cs.Color color, in Shader shader)
+    {
+        Rlgl.SetShader(shader.Id, shader.Locs);
+        s_Shaded = true;
+        Begin(texture, color);
+    }
+
+    public static void End()
+    {
+        Rlgl.End();
+        if (s_Shaded)
+        {
+            s_Shaded = false;
+            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        }
+    }
 
     /// <summary>Corners in order round the quad (either way: culling is off while the UI draws).</summary>
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)

@@ -6,12 +6,17 @@ namespace RingRail.Tests.UiDraw;
 public class FontFaceTests
 {
     [Fact]
-    public void EveryHeightTextIsDrawnAt_HasItsRasterAmongTheOnesBuiltAhead()
+    public void EveryHeightTextIsDrawnAt_HasItsRasterAmongTheOnesBuiltAhead_OrDrawsFromTheDistanceField()
     {
         var sizes = FontFace.RasterSizes;
         for (float height = 0.05f; height < 400f; height += 0.05f)
         {
-            Assert.Contains(FontFace.RasterSizeFor(height), sizes);
+            if (FontFace.DrawsFromDistanceField(height))
+            {
+                Assert.True(height > sizes[^1] + 0.49f, $"{height} px is drawn from the distance field");
+                continue;
+            }
+            Assert.Contains(Math.Max(sizes[0], (int)MathF.Round(height)), sizes);
         }
     }
 }
