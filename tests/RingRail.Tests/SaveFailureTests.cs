@@ -20,7 +20,7 @@ public sealed class SaveFailureTests
         {
             WaitFor(lines, "load end");
             // Every save from here on goes through /dev/full, which fails as a full disk does.
-            File.CreateSymbolicLink(folder.File(PreferenceStore.TempFileName), "/dev/full");
+            LinkWhenFree(folder.File(PreferenceStore.TempFileName), "/dev/full");
             WaitFor(lines, "Could not save preferences");
 
             Assert.Equal(0, kill(game.Id, SigTerm));
@@ -38,6 +38,24 @@ public sealed class SaveFailureTests
 
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(lines, l => l.Contains("could not be saved (No space left on device)", StringComparison.Ordinal));
+    }
+
+    /// <summary>Makes the link once the game's save of the moment has moved its own temporary file into place.</summary>
+    private static void LinkWhenFree(string path, string target)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                File.CreateSymbolicLink(path, target);
+                return;
+            }
+            catch (IOException) when (File.Exists(path) && clock.Elapsed < Patience)
+            {
+                SpinWait.SpinUntil(() => !File.Exists(path), Patience - clock.Elapsed);
+            }
+        }
     }
 
     private static void WaitFor(BlockingCollection<string> lines, string part)

@@ -78,18 +78,20 @@ public class PooledBodyTests
         }
 
         const int cycles = 200;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < cycles; i++)
+        var (allocated, runs) = SteadyAllocation.Measure(() =>
         {
-            Shoot(s, bullet, body, bulletHits);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < cycles; i++)
+            {
+                Shoot(s, bullet, body, bulletHits);
+            }
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(20 + cycles, bulletHits.Enters);
-        Assert.Equal(20 + cycles, stoneHits.Enters);
+        int shots = 20 + runs * cycles;
+        Assert.Equal(shots, bulletHits.Enters);
+        Assert.Equal(shots, stoneHits.Enters);
         // Hidden on the stone: the stone hears the contact end, the hidden bullet does not.
-        Assert.Equal(20 + cycles, stoneHits.Exits);
+        Assert.Equal(shots, stoneHits.Exits);
         Assert.Equal(0, bulletHits.Exits);
         Assert.InRange(bulletHits.LastPoint.Z, StoneNearFace - 0.1f, StoneNearFace + 0.1f);
     }

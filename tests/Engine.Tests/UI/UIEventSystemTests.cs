@@ -235,14 +235,16 @@ public class UIEventSystemTests
         ui.Events.IsPointerOverUI();
         ui.Host.Frames(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        var (allocated, _) = SteadyAllocation.Measure(() =>
         {
-            ui.Events.Raycast(new(300 + i, 600), hits);
-            ui.Events.IsPointerOverUI();
-        }
-        ui.Host.Frames(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                ui.Events.Raycast(new(300 + i, 600), hits);
+                ui.Events.IsPointerOverUI();
+            }
+            ui.Host.Frames(10);
+        });
+        Assert.Equal(0, allocated);
         Assert.NotEmpty(hits);
     }
 }

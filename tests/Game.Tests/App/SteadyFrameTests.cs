@@ -56,9 +56,7 @@ public sealed class SteadyFrameTests : IDisposable
         // how to make one) is gone then, and a frame that leans on it allocates in every run, not in some.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Host.Frames(MeasuredFrames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (allocated, _) = SteadyAllocation.Measure(() => _game.Host.Frames(MeasuredFrames));
 
         // Something made in play (a text, a closure, a pooled object not reserved at load) or an event that is no
         // steady frame (a building completed, a window opened for the first time) now falls into these frames.
