@@ -113,16 +113,24 @@ public sealed class FontFace : IDisposable
     /// </summary>
     internal void BuildRasters()
     {
+        var missing = MissingRasters();
+        missing.Rasterise();
+        missing.Add();
+    }
+
+    /// <summary>What <see cref="BuildRasters"/> would build now, to rasterise on another thread and add on the window's.</summary>
+    internal RasterBatch MissingRasters()
+    {
         if (IsBuiltIn)
         {
             Raster(bold: false, 0);
-            return;
+            return RasterBatch.Of([]);
         }
         var wanted = RasterSizes.Select(size => (RasterKind.Coverage, size))
             .Append((RasterKind.DistanceField, DistanceFieldSize))
             .Append((RasterKind.Metrics, MetricsSize))
             .ToArray();
-        var missing = new List<(Weight Weight, RasterKind Kind, int Size)>();
+        var missing = new List<RasterJob>();
         foreach (var weight in _bold == null ? [_regular] : new[] { _regular, _bold })
         {
             weight.Refresh(_owner.Codepoints, _owner.Generation);
@@ -130,16 +138,11 @@ public sealed class FontFace : IDisposable
             {
                 if (!weight.Has(kind, size))
                 {
-                    missing.Add((weight, kind, size));
+                    missing.Add(new RasterJob(weight, kind, size, weight.Covered));
                 }
             }
         }
-        var atlases = new GlyphAtlas[missing.Count];
-        Parallel.For(0, missing.Count, i => atlases[i] = missing[i].Weight.Rasterise(missing[i].Kind, missing[i].Size));
-        for (int i = 0; i < missing.Count; i++)
-        {
-            missing[i].Weight.Add(missing[i].Kind, missing[i].Size, atlases[i]);
-        }
+        return RasterBatch.Of([.. missing]);
     }
 
     /// <summary>Takes the set's new characters: a weight lets go of its rasters when the ones it has glyphs for changed.</summary>
@@ -159,7 +162,7 @@ public sealed class FontFace : IDisposable
     }
 
     /// <summary>One file and its rasters by height.</summary>
-    private sealed class Weight
+    internal sealed class Weight
     {
         private static bool s_ReportedLoadFailure;
         private readonly Dictionary<(RasterKind Kind, int Size), FontRaster> _rasters = new();
@@ -225,8 +228,13 @@ public sealed class FontFace : IDisposable
 
         public bool Has(RasterKind kind, int size) => _rasters.ContainsKey((kind, size));
 
-        /// <summary>The glyphs of the file's code points at a height (see <see cref="Refresh"/>); safe on any thread.</summary>
-        public GlyphAtlas Rasterise(RasterKind kind, int size)
+        /// <summary>The code points the rasters hold (see <see cref="Refresh"/>); a new array when they change.</summary>
+        public int[] Covered => _covered;
+
+        public GlyphAtlas Rasterise(RasterKind kind, int size) => Rasterise(kind, size, _covered);
+
+        /// <summary>The glyphs of code points at a height; safe on any thread.</summary>
+        public GlyphAtlas Rasterise(RasterKind kind, int size, int[] codepoints)
         {
             if (_data == null || size <= 0)
             {
@@ -234,9 +242,9 @@ public sealed class FontFace : IDisposable
             }
             return kind switch
             {
-                RasterKind.DistanceField => GlyphAtlas.RasteriseDistanceField(_data, _extension, size, _covered),
-                RasterKind.Metrics => GlyphAtlas.Measure(_data, _extension, size, _covered),
-                _ => GlyphAtlas.Rasterise(_data, _extension, size, _covered),
+                RasterKind.DistanceField => GlyphAtlas.RasteriseDistanceField(_data, _extension, size, codepoints),
+                RasterKind.Metrics => GlyphAtlas.Measure(_data, _extension, size, codepoints),
+                _ => GlyphAtlas.Rasterise(_data, _extension, size, codepoints),
             };
         }
 
@@ -302,10 +310,55 @@ public sealed class FontFace : IDisposable
     }
 
     /// <summary>What a raster holds: glyph coverage, distances to the outlines, or metrics alone.</summary>
-    private enum RasterKind
+    internal enum RasterKind
     {
         Coverage,
         DistanceField,
         Metrics,
+    }
+
+    internal readonly record struct RasterJob(Weight Weight, RasterKind Kind, int Size, int[] Codepoints);
+
+    /// <summary>
+    /// Rasters a face lacks: rasterised on any thread (on workers, all at once), then added on the window's, where
+    /// a raster built meanwhile, or one for code points the face no longer holds, is let go instead.
+    /// </summary>
+    internal sealed class RasterBatch
+    {
+        private readonly RasterJob[] _jobs;
+        private GlyphAtlas[]? _atlases;
+
+        private RasterBatch(RasterJob[] jobs)
+        {
+            _jobs = jobs;
+        }
+
+        internal static RasterBatch Of(RasterJob[] jobs) => new(jobs);
+
+        public int Count => _jobs.Length;
+
+        public void Rasterise()
+        {
+            var atlases = new GlyphAtlas[_jobs.Length];
+            Parallel.For(0, _jobs.Length, i => atlases[i] = _jobs[i].Weight.Rasterise(_jobs[i].Kind, _jobs[i].Size, _jobs[i].Codepoints));
+            _atlases = atlases;
+        }
+
+        /// <summary>Uploads the rasterised atlases; on the window's thread.</summary>
+        public void Add()
+        {
+            var atlases = _atlases ?? throw new InvalidOperationException("The batch has not been rasterised.");
+            _atlases = null;
+            for (int i = 0; i < _jobs.Length; i++)
+            {
+                var (weight, kind, size, codepoints) = _jobs[i];
+                if (weight.Has(kind, size) || !ReferenceEquals(weight.Covered, codepoints))
+                {
+                    atlases[i].Release();
+                    continue;
+                }
+                weight.Add(kind, size, atlases[i]);
+            }
+        }
     }
 }

@@ -15,7 +15,8 @@ namespace RingRail.Engine.Raylib;
 /// Korean) come from <see cref="Fallback"/>, the font fontconfig picks for Chinese. With no usable font
 /// file, raylib's built-in font stands in. Once the library has been given texts to prepare, the faces
 /// hold every raster height from the end of that frame on (after later new characters, too), so that
-/// text in play never builds one.
+/// text in play never builds one; the default face's rasters are rasterised on worker threads from the
+/// first frame, while the game loads, so that few are left for then.
 /// </summary>
 public sealed class FontSet : IFontMetrics, IDisposable
 {
@@ -37,6 +38,8 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private FontFace? _fallback;
     private int _preparedVersion;
     private bool _prepared;
+    private bool _earlyStarted;
+    private Task<FontFace.RasterBatch>? _early;
 
     /// <summary>Fonts of the scene's library, found through the scene's <see cref="FontDiscovery"/> service when it has one.</summary>
     public FontSet(Scene scene)
@@ -134,6 +137,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
     /// <summary>Takes new characters and texts to prepare; call once per frame, after the frame's text has been flushed to the GPU.</summary>
     public void EndFrame()
     {
+        TakeEarlyRasters(wait: false);
         bool build = false;
         if (_library.PreparedVersion != _preparedVersion)
         {
@@ -161,12 +165,55 @@ public sealed class FontSet : IFontMetrics, IDisposable
         {
             BuildRasters();
         }
+        else if (!_earlyStarted)
+        {
+            StartEarlyRasters();
+        }
+    }
+
+    /// <summary>
+    /// Rasterises the default face's Latin rasters on workers from the window's first frame, while the game loads its
+    /// tables and saves, so that few are left to build when it asks for its texts to be prepared.
+    /// </summary>
+    private void StartEarlyRasters()
+    {
+        _earlyStarted = true;
+        var batch = DefaultFace.MissingRasters();
+        if (batch.Count == 0)
+        {
+            return;
+        }
+        _early = Task.Run(() =>
+        {
+            batch.Rasterise();
+            return batch;
+        });
+    }
+
+    /// <summary>Uploads the early rasters once they are ready, or when asked to, after waiting for them.</summary>
+    private void TakeEarlyRasters(bool wait)
+    {
+        var early = _early;
+        if (early == null || (!wait && !early.IsCompleted))
+        {
+            return;
+        }
+        _early = null;
+        try
+        {
+            early.Result.Add();
+        }
+        catch (AggregateException e)
+        {
+            EngineLog.Warning($"Fonts could not be rasterised ahead: {e.InnerException?.Message}; they are built now.");
+        }
     }
 
     /// <summary>Every raster height of the faces loaded, the default one and, when a character needs it, the fallback.</summary>
     private void BuildRasters()
     {
         long start = Stopwatch.GetTimestamp();
+        TakeEarlyRasters(wait: true);
         var face = DefaultFace;
         for (int i = 0; i < Codepoints.Length; i++)
         {
@@ -214,6 +261,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
 
     public void Dispose()
     {
+        TakeEarlyRasters(wait: true);
         foreach (var face in _faces.Values)
         {
             face.Dispose();

@@ -93,4 +93,19 @@ internal unsafe struct GlyphAtlas
         };
         return true;
     }
+
+    /// <summary>Lets go of glyphs that will not be uploaded.</summary>
+    public readonly void Release()
+    {
+        if (_glyphs == null)
+        {
+            return;
+        }
+        Raylib_cs.Raylib.UnloadFontData(_glyphs, _count);
+        Raylib_cs.Raylib.MemFree(_recs);
+        if (_image.Data != null)
+        {
+            Raylib_cs.Raylib.UnloadImage(_image);
+        }
+    }
 }
