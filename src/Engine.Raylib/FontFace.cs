@@ -344,6 +344,17 @@ public sealed class FontFace : IDisposable
             _atlases = atlases;
         }
 
+        /// <summary>Lets go of the rasterised atlases without uploading them.</summary>
+        public void Release()
+        {
+            var atlases = _atlases ?? [];
+            _atlases = null;
+            foreach (var atlas in atlases)
+            {
+                atlas.Release();
+            }
+        }
+
         /// <summary>Uploads the rasterised atlases; on the window's thread.</summary>
         public void Add()
         {

@@ -16,7 +16,8 @@ namespace RingRail.Engine.Raylib;
 /// file, raylib's built-in font stands in. Once the library has been given texts to prepare, the faces
 /// hold every raster height from the end of that frame on (after later new characters, too), so that
 /// text in play never builds one; the default face's rasters are rasterised on worker threads from the
-/// first frame, while the game loads, so that few are left for then.
+/// first frame when the game expects to prepare texts (<see cref="FontLibrary.ExpectTexts"/>), while it loads, so
+/// that few are left for then.
 /// </summary>
 public sealed class FontSet : IFontMetrics, IDisposable
 {
@@ -137,7 +138,6 @@ public sealed class FontSet : IFontMetrics, IDisposable
     /// <summary>Takes new characters and texts to prepare; call once per frame, after the frame's text has been flushed to the GPU.</summary>
     public void EndFrame()
     {
-        TakeEarlyRasters(wait: false);
         bool build = false;
         if (_library.PreparedVersion != _preparedVersion)
         {
@@ -165,7 +165,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
         {
             BuildRasters();
         }
-        else if (!_earlyStarted)
+        else if (!_earlyStarted && _library.ExpectsTexts)
         {
             StartEarlyRasters();
         }
@@ -173,7 +173,8 @@ public sealed class FontSet : IFontMetrics, IDisposable
 
     /// <summary>
     /// Rasterises the default face's Latin rasters on workers from the window's first frame, while the game loads its
-    /// tables and saves, so that few are left to build when it asks for its texts to be prepared.
+    /// tables and saves, so that few are left to build when it asks for its texts to be prepared. They are uploaded
+    /// then, never in a frame of play.
     /// </summary>
     private void StartEarlyRasters()
     {
@@ -190,11 +191,11 @@ public sealed class FontSet : IFontMetrics, IDisposable
         });
     }
 
-    /// <summary>Uploads the early rasters once they are ready, or when asked to, after waiting for them.</summary>
-    private void TakeEarlyRasters(bool wait)
+    /// <summary>Uploads the early rasters, waiting for the workers to finish them.</summary>
+    private void TakeEarlyRasters()
     {
         var early = _early;
-        if (early == null || (!wait && !early.IsCompleted))
+        if (early == null)
         {
             return;
         }
@@ -213,7 +214,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private void BuildRasters()
     {
         long start = Stopwatch.GetTimestamp();
-        TakeEarlyRasters(wait: true);
+        TakeEarlyRasters();
         var face = DefaultFace;
         for (int i = 0; i < Codepoints.Length; i++)
         {
@@ -261,7 +262,15 @@ public sealed class FontSet : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        TakeEarlyRasters(wait: true);
+        try
+        {
+            _early?.Result.Release();
+        }
+        catch (AggregateException)
+        {
+            // A rasterisation that failed left nothing to let go.
+        }
+        _early = null;
         foreach (var face in _faces.Values)
         {
             face.Dispose();

@@ -5,6 +5,7 @@ using RingRail.Engine.Physics;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Templates;
 using RingRail.Engine.UI.Sprites;
+using RingRail.Engine.UI.Text;
 using RingRail.Game.App.Procedure;
 using RingRail.Game.Content.Sounds;
 using RingRail.Game.Content.Sprites;
@@ -139,6 +140,8 @@ public static class GameSceneFactory
         framework.AddComponent(new ResolutionComponent { isStartCheck = true });
         if (runProcedures)
         {
+            // The preload prepares the fonts for the language's texts: a window may rasterise them ahead meanwhile.
+            FontLibrary.Of(scene).ExpectTexts();
             framework.AddComponent(new ProcedureComponent
             {
                 AvailableProcedureTypeNames = ProcedureTypeNames(),

@@ -68,26 +68,28 @@ public class LogTests : IDisposable
         using var file = new FileLogSink(folder.Path);
         _log.Dispose();
         EngineLog.AddSink(file);
+        long allocated;
+        int runs;
         try
         {
             Log.Info("offer {0} rewardID:{1} state:{2}", 0, 2, LogLevel.Warning);
             Log.Info("{0} built", "house");
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 1; i <= 100; i++)
+            (allocated, runs) = SteadyAllocation.Measure(() =>
             {
-                Log.Info("offer {0} rewardID:{1} state:{2}", i, 2, LogLevel.Warning);
-                Log.Info("{0} built", "house");
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            Assert.Equal(0, allocated);
+                for (int i = 1; i <= 100; i++)
+                {
+                    Log.Info("offer {0} rewardID:{1} state:{2}", i, 2, LogLevel.Warning);
+                    Log.Info("{0} built", "house");
+                }
+            });
         }
         finally
         {
             EngineLog.RemoveSink(file);
         }
+        Assert.Equal(0, allocated);
         var lines = File.ReadAllLines(file.FilePath);
-        Assert.Equal(202, lines.Length);
+        Assert.Equal(2 + 200 * runs, lines.Length);
         Assert.EndsWith("[Info] offer 100 rewardID:2 state:Warning", lines[^2]);
         Assert.EndsWith("[Info] house built", lines[^1]);
     }

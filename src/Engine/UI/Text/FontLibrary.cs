@@ -27,6 +27,15 @@ public sealed class FontLibrary
     public int PreparedVersion { get; private set; }
 
     /// <summary>
+    /// True once the game has said that it will prepare its texts while it loads (<see cref="ExpectTexts"/>): the
+    /// backend may then rasterise the default font ahead, to have it ready by then.
+    /// </summary>
+    public bool ExpectsTexts { get; private set; }
+
+    /// <summary>Says that texts will be given to <see cref="Prepare"/> soon, before any is shown in play.</summary>
+    public void ExpectTexts() => ExpectsTexts = true;
+
+    /// <summary>
     /// Readies the fonts for a text the game can show (a table's text, its own words), while it loads: the
     /// backend builds its glyph rasters with these characters, at every height it draws text at, before it
     /// draws its next frame, so that a text shown in play has none built for it.
