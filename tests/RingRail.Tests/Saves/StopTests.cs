@@ -20,9 +20,11 @@ public class StopTests
         for (int kill = 0; kill < 6; kill++)
         {
             using var playing = new ManualResetEventSlim();
+            var printed = new System.Collections.Concurrent.ConcurrentQueue<string>();
             // The world's track is laid once the game plays.
             Action<string> watch = line =>
             {
+                printed.Enqueue(line);
                 if (line.Contains("PathRefresh", StringComparison.Ordinal))
                 {
                     playing.Set();
@@ -31,7 +33,13 @@ public class StopTests
             using var game = GameProcess.StartHeadless(watch, "--autoplay", "--seconds", "1000000", "--data-dir", folder.Path);
             // Counted from the moment the game plays, however slow its start: saves are paced by wall time, so most
             // of these moments come after a save, some before the first of the run.
-            Assert.True(playing.Wait(TimeSpan.FromMinutes(2)), $"kill {kill}: the game never began to play");
+            var clock = Stopwatch.StartNew();
+            while (!playing.Wait(TimeSpan.FromMilliseconds(200)) && !game.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2))
+            {
+            }
+            Assert.True(playing.IsSet,
+                $"kill {kill}: the game never began to play ({(game.HasExited ? "it exited with " + game.ExitCode : "still starting")}" +
+                $" after {clock.Elapsed.TotalSeconds:F0} s); its last lines:\n{string.Join("\n", printed.TakeLast(15))}");
             Thread.Sleep(random.Next(0, 4000));
             game.Kill();
             game.WaitForExit();
