@@ -51,12 +51,34 @@ internal unsafe struct GlyphAtlas
             }
             Rectangle* recs = null;
             var image = atlas ? Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0) : default;
+            if (atlas)
+            {
+                CropToGlyphs(&image, recs, codepoints.Length);
+            }
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
             return new GlyphAtlas { _glyphs = glyphs, _recs = recs, _image = image, _count = codepoints.Length, _size = size };
+        }
+    }
+
+    /// <summary>
+    /// Cuts off the rows below the last glyph: raylib makes atlases a power of two high, and the rows its packing
+    /// leaves empty would take texture memory for nothing (up to half an atlas).
+    /// </summary>
+    private static void CropToGlyphs(Image* image, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + Padding);
+        }
+        int height = Math.Max(1, (int)MathF.Ceiling(bottom));
+        if (image->Data != null && height < image->Height)
+        {
+            Raylib_cs.Raylib.ImageCrop(image, new Rectangle(0, 0, image->Width, height));
         }
     }
 

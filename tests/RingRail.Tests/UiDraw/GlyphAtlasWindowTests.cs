@@ -6,7 +6,8 @@ namespace RingRail.Tests.UiDraw;
 
 /// <summary>
 /// A raster built in two halves, the glyphs on a worker thread and the texture on the window's, against the
-/// font raylib's loader makes in one call: the same glyphs, boxes and atlas pixels, so text looks the same.
+/// font raylib's loader makes in one call: the same glyphs, boxes and atlas pixels (without the empty rows raylib
+/// leaves below the last glyph), so text looks the same.
 /// Skipped where the DejaVu fonts are not installed (the CI script installs them).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -43,7 +44,22 @@ public class GlyphAtlasWindowTests
                         Assert.Equal((e.Value, e.OffsetX, e.OffsetY, e.AdvanceX), (a.Value, a.OffsetX, a.OffsetY, a.AdvanceX));
                         Assert.Equal(expected.Recs[i], actual.Recs[i]);
                     }
-                    Assert.Equal(Pixels(expected.Texture), Pixels(actual.Texture));
+                    // The same pixels, less the empty rows raylib leaves below the last glyph.
+                    Assert.Equal(expected.Texture.Width, actual.Texture.Width);
+                    Assert.InRange(actual.Texture.Height, 1, expected.Texture.Height);
+                    var (whole, cropped) = (Pixels(expected.Texture), Pixels(actual.Texture));
+                    Assert.Equal(whole.AsSpan(0, cropped.Length).ToArray(), cropped);
+                    Assert.Equal(PixelFormat.UncompressedGrayAlpha, actual.Texture.Format);
+                    // Raylib's one mark down there: the white corner its shapes may draw with, which ours do not.
+                    int width = expected.Texture.Width, height = expected.Texture.Height;
+                    for (int y = actual.Texture.Height; y < height; y++)
+                    {
+                        for (int x = 0; x < width; x++)
+                        {
+                            bool corner = x >= width - 3 && y >= height - 3;
+                            Assert.True(corner || whole[(y * width + x) * 2 + 1] == 0, $"ink at {x}, {y} below the crop");
+                        }
+                    }
                 }
                 finally
                 {
