@@ -231,19 +231,20 @@ public class UIEventSystemTests
         }
         ui.CreateCanvas("Top", 3);
         var hits = new List<Graphic>(64);
-        ui.Events!.Raycast(new(300, 600), hits);
-        ui.Events.IsPointerOverUI();
-        ui.Host.Frames(2);
-
-        var (allocated, _) = SteadyAllocation.Measure(() =>
+        var events = ui.Events!;
+        void Work()
         {
             for (int i = 0; i < 100; i++)
             {
-                ui.Events.Raycast(new(300 + i, 600), hits);
-                ui.Events.IsPointerOverUI();
+                events.Raycast(new(300 + i, 600), hits);
+                events.IsPointerOverUI();
             }
             ui.Host.Frames(10);
-        });
+        }
+        // Warmed by the same work: after one raycast and two frames it allocated 2 KB now and then under load.
+        Work();
+
+        var (allocated, _) = SteadyAllocation.Measure(Work);
         Assert.Equal(0, allocated);
         Assert.NotEmpty(hits);
     }

@@ -42,10 +42,37 @@ public class FontDiscoveryTests
         var script = Path.Combine(folder.Path, "fc-match");
         File.WriteAllText(script, $"#!/bin/sh\ncase \"$3\" in *bold*) echo '{bitmapFont}';; *) echo '{matched}';; esac\n");
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        WaitUntilRunnable(script);
 
         var found = new FontDiscovery(script, [folder.Path]).Find("Family");
 
         Assert.Equal((matched, fromFolder), found);
+    }
+
+    /// <summary>
+    /// A script just written cannot be run while a process another test starts still holds the copy of its writing
+    /// handle that it was forked with ("text file busy"); that lasts until the new process has started.
+    /// </summary>
+    private static void WaitUntilRunnable(string script)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var run = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(script, ["-f", "%{file}", "x"])
+                {
+                    RedirectStandardOutput = true,
+                })!;
+                run.StandardOutput.ReadToEnd();
+                run.WaitForExit();
+                return;
+            }
+            catch (System.ComponentModel.Win32Exception) when (clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Yield();
+            }
+        }
     }
 
     [Fact]
