@@ -101,6 +101,11 @@ public sealed class FontFace : IDisposable
     private FontRaster Raster(bool bold, RasterKind kind, int rasterSize)
     {
         var weight = bold && _bold != null ? _bold : _regular;
+        if (_owner.HasEarlyRasters && !IsBuiltIn && !weight.Has(kind, rasterSize))
+        {
+            // Rather than rasterise it a second time: the workers may be at it already.
+            _owner.TakeEarlyRasters();
+        }
         return IsBuiltIn
             ? weight.Get(RasterKind.Coverage, 0, _owner.Codepoints, _owner.Generation)
             : weight.Get(kind, rasterSize, _owner.Codepoints, _owner.Generation);

@@ -15,9 +15,9 @@ namespace RingRail.Engine.Raylib;
 /// Korean) come from <see cref="Fallback"/>, the font fontconfig picks for Chinese. With no usable font
 /// file, raylib's built-in font stands in. Once the library has been given texts to prepare, the faces
 /// hold every raster height from the end of that frame on (after later new characters, too), so that
-/// text in play never builds one; the default face's rasters are rasterised on worker threads from the
-/// first frame when the game expects to prepare texts (<see cref="FontLibrary.ExpectTexts"/>), while it loads, so
-/// that few are left for then.
+/// text in play never builds one; when the game expects to prepare texts (<see cref="FontLibrary.ExpectTexts"/>),
+/// the default face's rasters are rasterised on worker threads from the moment the window opens, while it loads,
+/// so that few are left for then.
 /// </summary>
 public sealed class FontSet : IFontMetrics, IDisposable
 {
@@ -60,6 +60,10 @@ public sealed class FontSet : IFontMetrics, IDisposable
             _codepointSet.Add(cp);
         }
         Codepoints = [.. _codepointSet];
+        if (_library.ExpectsTexts)
+        {
+            StartEarlyRasters();
+        }
     }
 
     /// <summary>The face of labels without a font name.</summary>
@@ -138,6 +142,10 @@ public sealed class FontSet : IFontMetrics, IDisposable
     /// <summary>Takes new characters and texts to prepare; call once per frame, after the frame's text has been flushed to the GPU.</summary>
     public void EndFrame()
     {
+        if (_early is { IsCompleted: true })
+        {
+            TakeEarlyRasters();
+        }
         bool build = false;
         if (_library.PreparedVersion != _preparedVersion)
         {
@@ -172,9 +180,10 @@ public sealed class FontSet : IFontMetrics, IDisposable
     }
 
     /// <summary>
-    /// Rasterises the default face's Latin rasters on workers from the window's first frame, while the game loads its
-    /// tables and saves, so that few are left to build when it asks for its texts to be prepared. They are uploaded
-    /// then, never in a frame of play.
+    /// Rasterises the default face's Latin rasters on workers from the moment the window opens (or its first frame,
+    /// when the game says so only then), while the game loads its tables and save, so that few are left to build when
+    /// it asks for its texts to be prepared. They are uploaded as they are ready, or when a raster is first drawn, or
+    /// at the preparation: all while the game loads, as only a game that prepares its texts has them.
     /// </summary>
     private void StartEarlyRasters()
     {
@@ -191,8 +200,11 @@ public sealed class FontSet : IFontMetrics, IDisposable
         });
     }
 
-    /// <summary>Uploads the early rasters, waiting for the workers to finish them.</summary>
-    private void TakeEarlyRasters()
+    /// <summary>True while rasters begun ahead are not uploaded yet.</summary>
+    internal bool HasEarlyRasters => _early != null;
+
+    /// <summary>Uploads the early rasters, waiting for the workers to finish them; nothing when there are none.</summary>
+    internal void TakeEarlyRasters()
     {
         var early = _early;
         if (early == null)

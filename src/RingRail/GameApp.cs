@@ -6,6 +6,7 @@ using RingRail.Engine.Hosting;
 using RingRail.Engine.Input;
 using RingRail.Engine.Persistence;
 using RingRail.Engine.Raylib;
+using RingRail.Engine.UI.Text;
 using RingRail.Game.App;
 using RingRail.Game.App.Saves;
 using RingRail.Simulation;
@@ -253,6 +254,11 @@ public static class GameApp
                 // The game answers Esc itself (closing windows, asking before it quits); the demo has no screens.
                 QuitOnEscape = options.Demo,
             });
+        if (!options.Demo)
+        {
+            // The game prepares its texts while it loads: the window's fonts may begin on them as it opens.
+            FontLibrary.Of(loop.Scene).ExpectTexts();
+        }
         if (!host.TryOpen(out var problem))
         {
             error.WriteLine($"RingRail: {problem}");
