@@ -91,9 +91,11 @@ public sealed class FontFace : IDisposable
     }
 
     /// <summary>The raster that draws glyphs of a raylib pixel height: its own below 49 pixels, the distance field above.</summary>
-    internal FontRaster RasterFor(bool bold, float pixelHeight) => DrawsFromDistanceField(pixelHeight)
-        ? Raster(bold, RasterKind.DistanceField, DistanceFieldSize)
-        : Raster(bold, Math.Max(SmallestRaster, (int)MathF.Round(pixelHeight)));
+    internal FontRaster RasterFor(bool bold, float pixelHeight)
+    {
+        int size = Math.Max(SmallestRaster, (int)MathF.Round(pixelHeight));
+        return size > ExactUpTo ? Raster(bold, RasterKind.DistanceField, DistanceFieldSize) : Raster(bold, size);
+    }
 
     /// <summary>The coverage raster of a weight at a raster height.</summary>
     internal FontRaster Raster(bool bold, int rasterSize) => Raster(bold, RasterKind.Coverage, rasterSize);
@@ -129,7 +131,7 @@ public sealed class FontFace : IDisposable
         if (IsBuiltIn)
         {
             Raster(bold: false, 0);
-            return RasterBatch.Of([]);
+            return new RasterBatch([]);
         }
         var wanted = RasterSizes.Select(size => (RasterKind.Coverage, size))
             .Append((RasterKind.DistanceField, DistanceFieldSize))
@@ -147,7 +149,7 @@ public sealed class FontFace : IDisposable
                 }
             }
         }
-        return RasterBatch.Of([.. missing]);
+        return new RasterBatch([.. missing]);
     }
 
     /// <summary>Takes the set's new characters: a weight lets go of its rasters when the ones it has glyphs for changed.</summary>
@@ -333,12 +335,10 @@ public sealed class FontFace : IDisposable
         private readonly RasterJob[] _jobs;
         private GlyphAtlas[]? _atlases;
 
-        private RasterBatch(RasterJob[] jobs)
+        internal RasterBatch(RasterJob[] jobs)
         {
             _jobs = jobs;
         }
-
-        internal static RasterBatch Of(RasterJob[] jobs) => new(jobs);
 
         public int Count => _jobs.Length;
 
