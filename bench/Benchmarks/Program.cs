@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using RingRail.Benchmarks;
 
-// Usage: RingRail.Benchmarks [name ...] [--runs N] [--warmup FRAMES]. Without names every benchmark runs. Each benchmark runs
+// Usage: RingRail.Benchmarks [name ...] [--runs N] [--warmup FRAMES] [--screenshots FOLDER]. Without names every benchmark runs. Each benchmark runs
 // in a process of its own, so that none measures a game left behind by another (the framework is one per
 // process) nor a heap or JIT state warmed by it.
 var names = new List<string>();
@@ -16,6 +16,12 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--warmup" && i + 1 < args.Length && int.TryParse(args[i + 1], out var w) && w >= 0)
     {
         BenchmarkOptions.WarmupFrames = w;
+        i++;
+    }
+    else if (args[i] == "--screenshots" && i + 1 < args.Length)
+    {
+        BenchmarkOptions.ScreenshotFolder = Path.GetFullPath(args[i + 1]);
+        Directory.CreateDirectory(BenchmarkOptions.ScreenshotFolder);
         i++;
     }
     else
@@ -52,6 +58,11 @@ foreach (var bench in chosen)
     {
         start.ArgumentList.Add("--runs");
         start.ArgumentList.Add(runs.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+    if (BenchmarkOptions.ScreenshotFolder is { } folder)
+    {
+        start.ArgumentList.Add("--screenshots");
+        start.ArgumentList.Add(folder);
     }
     if (BenchmarkOptions.WarmupFrames is { } frames)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RingRail.Engine.Core;
 using RingRail.Engine.Diagnostics;
+using RingRail.Engine.Raylib.Capture;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Raylib.UI;
 using RingRail.Engine.Scenes;
@@ -22,7 +23,7 @@ namespace RingRail.Engine.Raylib;
 /// </summary>
 public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 {
-    private const int FloatsPerInstance = 20;
+    private const int FloatsPerInstance = InstancesStep.FloatsPerInstance;
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int GlFloat = 0x1406;
@@ -43,6 +44,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     private uint _instanceBuffer;
     private int _preparedBatches = -1;
     private string? _screenshotPath;
+    private CapturedFrame? _capture;
     private RenderTexture2D? _sceneTarget;
 
     public SceneRenderer(Scene scene)
@@ -89,6 +91,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Saves the next drawn frame as a PNG at the path (folders are created).</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    /// <summary>Records the next drawn frame as data, complete once that frame is drawn.</summary>
+    public CapturedFrame CaptureNextFrame() => _capture = new CapturedFrame();
+
     /// <summary>Raised after a screenshot was written (true) or failed (false), with its path.</summary>
     public event Action<string, bool>? ScreenshotTaken;
 
@@ -96,6 +101,27 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     /// <summary>Draws one complete frame and presents it.</summary>
     public void DrawFrame()
+    {
+        if (_capture == null)
+        {
+            Draw();
+            return;
+        }
+        CapturedFrame.Recording = _capture;
+        try
+        {
+            Draw();
+            _capture.EndQuads();
+            _capture.Complete = true;
+        }
+        finally
+        {
+            CapturedFrame.Recording = null;
+            _capture = null;
+        }
+    }
+
+    private void Draw()
     {
         Raylib_cs.Raylib.BeginDrawing();
         int width = Raylib_cs.Raylib.GetRenderWidth();
@@ -232,9 +258,11 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             return;
         }
         Raylib_cs.Raylib.BeginTextureMode(texture);
+        CapturedFrame.Recording?.Add(new TargetStep(texture));
         Draw3D(context);
         DrawScreenPasses(context);
         Raylib_cs.Raylib.EndTextureMode();
+        CapturedFrame.Recording?.Add(new TargetStep(null));
     }
 
     /// <summary>
@@ -320,6 +348,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(context.X, context.Y, context.Width, context.Height);
         Clear(context.Camera);
+        CapturedFrame.Recording?.Add(new CameraStep(
+            context.X, context.Y, context.Width, context.Height, context.ScreenWidth, context.ScreenHeight,
+            context.Camera.ClearFlags, context.Camera.BackgroundColor.ToRaylib(), context.View, context.Projection));
 
         Begin3D(context);
         DrawBatches(context, transparent: false);
@@ -332,12 +363,14 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         End3D(context.ScreenWidth, context.ScreenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        CapturedFrame.Recording?.Add(new CameraEndStep());
     }
 
     private void DrawScreenPasses(in CameraDrawContext context)
     {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(context.X, context.Y, context.Width, context.Height);
+        CapturedFrame.Recording?.Add(new ScissorStep((context.X, context.Y, context.Width, context.Height)));
         var passes = _passes.Passes;
         for (int i = 0; i < passes.Count; i++)
         {
@@ -345,6 +378,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        CapturedFrame.Recording?.Add(new ScissorStep(null));
     }
 
     private static void Clear(EngineCamera camera)
@@ -434,6 +468,10 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         if (_shader != null)
         {
             DrawInstanced(context, total);
+            if (CapturedFrame.Recording is { } frame)
+            {
+                Capture(frame, context, transparent);
+            }
         }
         else
         {
@@ -521,7 +559,20 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         Rlgl.DisableShader();
     }
 
-    private void SetLightUniforms(LitShader shader)
+    private void Capture(CapturedFrame frame, in CameraDrawContext context, bool transparent)
+    {
+        var (direction, color, ambient) = Lights();
+        for (int r = 0; r < _ranges.Count; r++)
+        {
+            var range = _ranges[r];
+            var data = _instanceData.AsSpan(range.First * FloatsPerInstance, range.Count * FloatsPerInstance).ToArray();
+            frame.Add(new InstancesStep(
+                range.Mesh.VaoId, range.Mesh.ElementCount, range.Mesh.Indexed, data, range.Count, transparent, range.Material.Unlit,
+                range.Material.GetFloat(DisappearOffsetProperty, float.MaxValue), context.ViewProjection, direction, color, ambient));
+        }
+    }
+
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient) Lights()
     {
         var light = _registry.MainLight;
         Vector3 direction = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
@@ -531,7 +582,12 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
         var ambientColor = _settings.AmbientColor;
-        var ambient = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
+        return (direction, color, new Vector3(ambientColor.R, ambientColor.G, ambientColor.B));
+    }
+
+    private void SetLightUniforms(LitShader shader)
+    {
+        var (direction, color, ambient) = Lights();
         Rlgl.SetUniform(shader.LightDirection, &direction, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(shader.LightColor, &color, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(shader.AmbientColor, &ambient, (int)ShaderUniformDataType.Vec3, 1);

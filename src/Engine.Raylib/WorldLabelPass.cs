@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRail.Engine.Raylib.Capture;
 using RingRail.Engine.Rendering;
 using RingRail.Engine.Scenes;
 
@@ -55,13 +56,19 @@ internal sealed unsafe class WorldLabelPass : IBackendDrawPass
                 {
                     var outline = label.OutlineColor.ToRaylib();
                     float o = MathF.Max(1f, size * 0.05f);
-                    Raylib_cs.Raylib.DrawTextEx(font, sbytes, at + new Vector2(-o, 0f), size, spacing, outline);
-                    Raylib_cs.Raylib.DrawTextEx(font, sbytes, at + new Vector2(o, 0f), size, spacing, outline);
-                    Raylib_cs.Raylib.DrawTextEx(font, sbytes, at + new Vector2(0f, -o), size, spacing, outline);
-                    Raylib_cs.Raylib.DrawTextEx(font, sbytes, at + new Vector2(0f, o), size, spacing, outline);
+                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(-o, 0f), size, spacing, outline);
+                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(o, 0f), size, spacing, outline);
+                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(0f, -o), size, spacing, outline);
+                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(0f, o), size, spacing, outline);
                 }
-                Raylib_cs.Raylib.DrawTextEx(font, sbytes, at, size, spacing, label.Color.ToRaylib());
+                DrawText(font, label.Utf8Text, sbytes, at, size, spacing, label.Color.ToRaylib());
             }
         }
+    }
+
+    private static void DrawText(Raylib_cs.Font font, byte[] utf8, sbyte* text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
+    {
+        Raylib_cs.Raylib.DrawTextEx(font, text, at, size, spacing, color);
+        CapturedFrame.Recording?.Add(new TextStep(font, utf8, at, size, spacing, color));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRail.Engine.Particles;
+using RingRail.Engine.Raylib.Capture;
 using RingRail.Engine.Scenes;
 using Raylib_cs;
 
@@ -17,6 +18,10 @@ public sealed class RaylibParticleDrawer
     /// engine coordinates as they are; set it to the renderer's own conversion when it changes axes.
     /// </summary>
     public Matrix4x4 WorldToBackend { get; set; } = Matrix4x4.Identity;
+
+    // A captured frame's particles, one colour per triangle.
+    private readonly List<Vector3> _capturedCorners = new();
+    private readonly List<Color> _capturedColors = new();
 
     /// <summary>
     /// Draws the particles of every emitter whose layer is in the culling mask. The camera is the Raylib
@@ -37,6 +42,7 @@ public sealed class RaylibParticleDrawer
                 DrawCubes(emitter);
             }
         }
+        FlushCapture(writesDepth: true);
 
         var forward = Vector3.Normalize(camera.Target - camera.Position);
         var right = Vector3.Cross(forward, camera.Up);
@@ -55,6 +61,7 @@ public sealed class RaylibParticleDrawer
                 DrawBillboards(emitter, right, up);
             }
         }
+        FlushCapture(writesDepth: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -68,7 +75,12 @@ public sealed class RaylibParticleDrawer
         for (int i = 0; i < emitter.ParticleCount; i++)
         {
             emitter.GetRenderData(i, out var position, out float size, out var color);
-            Raylib_cs.Raylib.DrawCube(Vector3.Transform(position, WorldToBackend), size, size, size, ToRaylib(color));
+            var centre = Vector3.Transform(position, WorldToBackend);
+            Raylib_cs.Raylib.DrawCube(centre, size, size, size, ToRaylib(color));
+            if (CapturedFrame.Recording != null)
+            {
+                CaptureCube(centre, size, ToRaylib(color));
+            }
         }
     }
 
@@ -83,7 +95,46 @@ public sealed class RaylibParticleDrawer
             var tint = ToRaylib(color);
             Raylib_cs.Raylib.DrawTriangle3D(centre - r - u, centre + r - u, centre + r + u, tint);
             Raylib_cs.Raylib.DrawTriangle3D(centre - r - u, centre + r + u, centre - r + u, tint);
+            if (CapturedFrame.Recording != null)
+            {
+                CaptureTriangle(centre - r - u, centre + r - u, centre + r + u, tint);
+                CaptureTriangle(centre - r - u, centre + r + u, centre - r + u, tint);
+            }
         }
+    }
+
+    private void CaptureTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        _capturedCorners.Add(a);
+        _capturedCorners.Add(b);
+        _capturedCorners.Add(c);
+        _capturedColors.Add(color);
+    }
+
+    /// <summary>The cube as twelve triangles.</summary>
+    private void CaptureCube(Vector3 centre, float size, Color color)
+    {
+        float h = size * 0.5f;
+        Span<Vector3> p = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            p[i] = centre + new Vector3((i & 1) == 0 ? -h : h, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -h : h);
+        }
+        ReadOnlySpan<int> faces = [0, 1, 3, 0, 3, 2, 4, 6, 7, 4, 7, 5, 0, 4, 5, 0, 5, 1, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 5, 7, 1, 7, 3];
+        for (int i = 0; i < faces.Length; i += 3)
+        {
+            CaptureTriangle(p[faces[i]], p[faces[i + 1]], p[faces[i + 2]], color);
+        }
+    }
+
+    private void FlushCapture(bool writesDepth)
+    {
+        if (CapturedFrame.Recording is { } frame && _capturedColors.Count > 0)
+        {
+            frame.Add(new TrianglesStep(_capturedCorners.ToArray(), _capturedColors.ToArray(), writesDepth));
+        }
+        _capturedCorners.Clear();
+        _capturedColors.Clear();
     }
 
     private static Color ToRaylib(Rendering.Color c) => new(

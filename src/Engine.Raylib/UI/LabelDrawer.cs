@@ -101,8 +101,7 @@ internal sealed class LabelDrawer : IDisposable
             {
                 color = color with { A = color.A * groupAlpha };
             }
-            var c = color.ToRaylib();
-            Raylib_cs.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            UIQuads.Color(color.ToRaylib());
             raster.TryGlyph(g.Codepoint, out int index);
             DrawGlyph(raster, index, g, metrics, m, upright, pixelScale, offset);
             if (style.Bold && glyphFace.FakesBold)

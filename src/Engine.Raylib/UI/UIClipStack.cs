@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RingRail.Engine.Raylib.Capture;
 
 namespace RingRail.Engine.Raylib.UI;
 
@@ -60,6 +61,7 @@ internal sealed class UIClipStack
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
+            CapturedFrame.Recording?.Add(new ScissorStep(null));
         }
     }
 
@@ -69,5 +71,6 @@ internal sealed class UIClipStack
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(box.X, box.Y, box.W, box.H);
+        CapturedFrame.Recording?.Add(new ScissorStep(box));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RingRail.Engine.Raylib.Capture;
 
 namespace RingRail.Engine.Raylib.UI;
 
@@ -8,19 +9,29 @@ internal static unsafe class UIQuads
 {
     private static bool s_Shaded;
 
-    public static void Begin(uint texture, Raylib_cs.Color color)
+    public static void Begin(uint texture, Raylib_cs.Color color) => Open(texture, color, null);
+
+    /// <summary>The colour of the quads that follow.</summary>
+    public static void Color(Raylib_cs.Color color)
     {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        CapturedFrame.Recording?.SetQuadColor(color);
     }
 
     /// <summary>Quads drawn through a shader of their own until <see cref="End"/>, which brings back raylib's.</summary>
-    public static void Begin(uint texture, Raylib_cs.Color color, in Shader shader)
+    public static void Begin(uint texture, Raylib_cs.Color color, in Shader shader) => Open(texture, color, shader);
+
+    private static void Open(uint texture, Raylib_cs.Color color, Shader? shader)
     {
-        Rlgl.SetShader(shader.Id, shader.Locs);
-        s_Shaded = true;
-        Begin(texture, color);
+        if (shader is { } own)
+        {
+            Rlgl.SetShader(own.Id, own.Locs);
+            s_Shaded = true;
+        }
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        CapturedFrame.Recording?.BeginQuads(texture, shader, color);
+        Color(color);
     }
 
     public static void End()
@@ -44,6 +55,7 @@ internal static unsafe class UIQuads
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(td.X, td.Y);
         Rlgl.Vertex2f(d.X, d.Y);
+        CapturedFrame.Recording?.AddQuad(a, b, c, d, ta, tb, tc, td);
     }
 
     /// <summary>A local rectangle with its texture rectangle (u, v from the image's lower-left, as local y runs up).</summary>
