@@ -417,6 +417,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.MovedInStep = StepCount;
         if (rb != null)
         {
+            if (rb.Colliders.Count == 0)
+            {
+                // A body without shapes stays where it was made (a pooled one where its template was) until the
+                // next step; its first shape goes in where the transform is now, not on top of every other one there.
+                rb.Body!.Position = rb.Transform.Position.ToJitter();
+                rb.Body.Orientation = rb.Transform.Rotation.ToJitter();
+            }
             c.Shape = PlaceShape(c, rb.Transform.Position, rb.Transform.Rotation);
             rb.Body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);

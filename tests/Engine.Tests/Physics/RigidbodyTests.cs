@@ -8,6 +8,32 @@ namespace RingRail.Engine.Tests.Physics;
 public class RigidbodyTests
 {
     [Fact]
+    public void BodiesMadeInOneSpotAndMovedBeforeTheirShapesAreBuilt_HaveTheirShapesWhereTheyWereMoved()
+    {
+        // As pools make them: every object at its template's place, then laid out apart before the world builds them.
+        var s = new PhysicsScene();
+        var bodies = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var obj = s.Box("Piece" + i, Vector3.Zero, Vector3.One);
+            PhysicsScene.AddBody(obj, gravity: false);
+            bodies.Add(obj);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Transform.Position = new Vector3(10f * (i + 1), 0f, 0f);
+        }
+        s.World.SyncTransforms();
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Assert.True(s.World.Raycast(new Vector3(10f * (i + 1), 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out var hit));
+            Assert.Equal(bodies[i].Name, hit.Collider.SceneObject.Name);
+        }
+        Assert.False(s.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out _));
+    }
+
+    [Fact]
     public void DynamicCube_DroppedFromOneMetre_ComesToRestOnTheGround()
     {
         var s = new PhysicsScene();
