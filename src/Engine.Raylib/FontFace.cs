@@ -103,10 +103,10 @@ public sealed class FontFace : IDisposable
     private FontRaster Raster(bool bold, RasterKind kind, int rasterSize)
     {
         var weight = bold && _bold != null ? _bold : _regular;
-        if (_owner.HasEarlyRasters && !IsBuiltIn && !weight.Has(kind, rasterSize))
+        if (_owner.EarlyRasters is { } early && !IsBuiltIn && !weight.Has(kind, rasterSize))
         {
             // Rather than rasterise it a second time: the workers may be at it already.
-            _owner.TakeEarlyRasters();
+            early.Take(weight, kind, rasterSize);
         }
         return IsBuiltIn
             ? weight.Get(RasterKind.Coverage, 0, _owner.Codepoints, _owner.Generation)
@@ -118,12 +118,7 @@ public sealed class FontFace : IDisposable
     /// up to 48 pixels, the distance field and the metrics. Their glyphs are rasterised on worker threads, all at
     /// once, and their atlases uploaded here.
     /// </summary>
-    internal void BuildRasters()
-    {
-        var missing = MissingRasters();
-        missing.Rasterise();
-        missing.Add();
-    }
+    internal void BuildRasters() => MissingRasters().Add();
 
     /// <summary>What <see cref="BuildRasters"/> would build now, to rasterise on another thread and add on the window's.</summary>
     internal RasterBatch MissingRasters()
@@ -333,47 +328,117 @@ public sealed class FontFace : IDisposable
     internal sealed class RasterBatch
     {
         private readonly RasterJob[] _jobs;
-        private GlyphAtlas[]? _atlases;
+        private readonly Task<GlyphAtlas>?[] _running;
+        private int _left;
 
         internal RasterBatch(RasterJob[] jobs)
         {
             _jobs = jobs;
+            _running = new Task<GlyphAtlas>?[jobs.Length];
+            _left = jobs.Length;
         }
 
         public int Count => _jobs.Length;
 
-        public void Rasterise()
-        {
-            var atlases = new GlyphAtlas[_jobs.Length];
-            Parallel.For(0, _jobs.Length, i => atlases[i] = _jobs[i].Weight.Rasterise(_jobs[i].Kind, _jobs[i].Size, _jobs[i].Codepoints));
-            _atlases = atlases;
-        }
+        /// <summary>True once every raster is added or let go.</summary>
+        public bool IsDone => _left == 0;
 
-        /// <summary>Lets go of the rasterised atlases without uploading them.</summary>
-        public void Release()
+        /// <summary>Starts every raster on the worker threads, each a task of its own, so that one can be waited for alone.</summary>
+        public void Start()
         {
-            var atlases = _atlases ?? [];
-            _atlases = null;
-            foreach (var atlas in atlases)
+            for (int i = 0; i < _jobs.Length; i++)
             {
-                atlas.Release();
+                var job = _jobs[i];
+                _running[i] = Task.Run(() => job.Weight.Rasterise(job.Kind, job.Size, job.Codepoints));
             }
         }
 
-        /// <summary>Uploads the rasterised atlases; on the window's thread.</summary>
-        public void Add()
+        /// <summary>Uploads what is rasterised so far; on the window's thread.</summary>
+        public void AddCompleted()
         {
-            var atlases = _atlases ?? throw new InvalidOperationException("The batch has not been rasterised.");
-            _atlases = null;
             for (int i = 0; i < _jobs.Length; i++)
             {
-                var (weight, kind, size, codepoints) = _jobs[i];
-                if (weight.Has(kind, size) || !ReferenceEquals(weight.Covered, codepoints))
+                if (_running[i] is { IsCompleted: true })
                 {
-                    atlases[i].Release();
-                    continue;
+                    Finish(i);
                 }
-                weight.Add(kind, size, atlases[i]);
+            }
+        }
+
+        /// <summary>Waits for the raster of that weight, kind and size when it is one of the batch's, and uploads it.</summary>
+        public void Take(Weight weight, RasterKind kind, int size)
+        {
+            for (int i = 0; i < _jobs.Length; i++)
+            {
+                if (_running[i] != null && ReferenceEquals(_jobs[i].Weight, weight) && _jobs[i].Kind == kind && _jobs[i].Size == size)
+                {
+                    Finish(i);
+                }
+            }
+        }
+
+        /// <summary>Rasterises (what is not started yet) and uploads every raster, waiting for them; on the window's thread.</summary>
+        public void Add()
+        {
+            if (Array.TrueForAll(_running, task => task == null) && _left > 0)
+            {
+                Start();
+            }
+            for (int i = 0; i < _jobs.Length; i++)
+            {
+                Finish(i);
+            }
+        }
+
+        /// <summary>Lets go of the rasters without uploading them, once their workers are done.</summary>
+        public void Release()
+        {
+            for (int i = 0; i < _jobs.Length; i++)
+            {
+                var task = _running[i];
+                _running[i] = null;
+                if (task != null && Done(task) is { } atlas)
+                {
+                    atlas.Release();
+                }
+            }
+            _left = 0;
+        }
+
+        private void Finish(int i)
+        {
+            var task = _running[i];
+            if (task == null)
+            {
+                return;
+            }
+            _running[i] = null;
+            _left--;
+            if (Done(task) is not { } atlas)
+            {
+                return;
+            }
+            var (weight, kind, size, codepoints) = _jobs[i];
+            // Characters added since, or a raster built meanwhile: this one is out of date.
+            if (weight.Has(kind, size) || !ReferenceEquals(weight.Covered, codepoints))
+            {
+                atlas.Release();
+                return;
+            }
+            weight.Add(kind, size, atlas);
+        }
+
+        /// <summary>The task's atlas once it ends; null when it failed (said so: the raster is then built when first drawn).</summary>
+        private static GlyphAtlas? Done(Task<GlyphAtlas> task)
+        {
+            try
+            {
+                return task.Result;
+            }
+            catch (AggregateException e)
+            {
+                EngineLog.Warning($"A font raster could not be rasterised ahead: {e.InnerException?.Message}; it is built when drawn.");
+                return null;
             }
         }
     }

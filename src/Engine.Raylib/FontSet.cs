@@ -40,7 +40,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private int _preparedVersion;
     private bool _prepared;
     private bool _earlyStarted;
-    private Task<FontFace.RasterBatch>? _early;
+    private FontFace.RasterBatch? _early;
 
     /// <summary>Fonts of the scene's library, found through the scene's <see cref="FontDiscovery"/> service when it has one.</summary>
     public FontSet(Scene scene)
@@ -142,9 +142,13 @@ public sealed class FontSet : IFontMetrics, IDisposable
     /// <summary>Takes new characters and texts to prepare; call once per frame, after the frame's text has been flushed to the GPU.</summary>
     public void EndFrame()
     {
-        if (_early is { IsCompleted: true })
+        if (_early != null)
         {
-            TakeEarlyRasters();
+            _early.AddCompleted();
+            if (_early.IsDone)
+            {
+                _early = null;
+            }
         }
         bool build = false;
         if (_library.PreparedVersion != _preparedVersion)
@@ -193,40 +197,19 @@ public sealed class FontSet : IFontMetrics, IDisposable
         {
             return;
         }
-        _early = Task.Run(() =>
-        {
-            batch.Rasterise();
-            return batch;
-        });
+        batch.Start();
+        _early = batch;
     }
 
-    /// <summary>True while rasters begun ahead are not uploaded yet.</summary>
-    internal bool HasEarlyRasters => _early != null;
-
-    /// <summary>Uploads the early rasters, waiting for the workers to finish them; nothing when there are none.</summary>
-    internal void TakeEarlyRasters()
-    {
-        var early = _early;
-        if (early == null)
-        {
-            return;
-        }
-        _early = null;
-        try
-        {
-            early.Result.Add();
-        }
-        catch (AggregateException e)
-        {
-            EngineLog.Warning($"Fonts could not be rasterised ahead: {e.InnerException?.Message}; they are built now.");
-        }
-    }
+    /// <summary>The rasters begun ahead while some are not uploaded yet; a missing one drawn first is waited for alone.</summary>
+    internal FontFace.RasterBatch? EarlyRasters => _early;
 
     /// <summary>Every raster height of the faces loaded, the default one and, when a character needs it, the fallback.</summary>
     private void BuildRasters()
     {
         long start = Stopwatch.GetTimestamp();
-        TakeEarlyRasters();
+        _early?.Add();
+        _early = null;
         var face = DefaultFace;
         for (int i = 0; i < Codepoints.Length; i++)
         {
@@ -274,14 +257,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            _early?.Result.Release();
-        }
-        catch (AggregateException)
-        {
-            // A rasterisation that failed left nothing to let go.
-        }
+        _early?.Release();
         _early = null;
         foreach (var face in _faces.Values)
         {

@@ -25,7 +25,8 @@ internal sealed unsafe class WorldLabelPass : IBackendDrawPass
     {
         var camera = context.Camera;
         var labels = _registry.Labels;
-        var font = _fonts.Default;
+        // Taken when a label is drawn: the loading screen has none and need not wait for the fonts' rasters.
+        Raylib_cs.Font? font = null;
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
@@ -46,22 +47,23 @@ internal sealed unsafe class WorldLabelPass : IBackendDrawPass
             {
                 continue;
             }
+            font ??= _fonts.Default;
             fixed (byte* text = label.Utf8Text)
             {
                 var sbytes = (sbyte*)text;
                 float spacing = size * 0.05f;
-                var extent = Raylib_cs.Raylib.MeasureTextEx(font, sbytes, size, spacing);
+                var extent = Raylib_cs.Raylib.MeasureTextEx(font.Value, sbytes, size, spacing);
                 var at = context.ToRaylibScreen(screen) - extent * 0.5f;
                 if (label.OutlineColor.A > 0f)
                 {
                     var outline = label.OutlineColor.ToRaylib();
                     float o = MathF.Max(1f, size * 0.05f);
-                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(-o, 0f), size, spacing, outline);
-                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(o, 0f), size, spacing, outline);
-                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(0f, -o), size, spacing, outline);
-                    DrawText(font, label.Utf8Text, sbytes, at + new Vector2(0f, o), size, spacing, outline);
+                    DrawText(font.Value, label.Utf8Text, sbytes, at + new Vector2(-o, 0f), size, spacing, outline);
+                    DrawText(font.Value, label.Utf8Text, sbytes, at + new Vector2(o, 0f), size, spacing, outline);
+                    DrawText(font.Value, label.Utf8Text, sbytes, at + new Vector2(0f, -o), size, spacing, outline);
+                    DrawText(font.Value, label.Utf8Text, sbytes, at + new Vector2(0f, o), size, spacing, outline);
                 }
-                DrawText(font, label.Utf8Text, sbytes, at, size, spacing, label.Color.ToRaylib());
+                DrawText(font.Value, label.Utf8Text, sbytes, at, size, spacing, label.Color.ToRaylib());
             }
         }
     }
