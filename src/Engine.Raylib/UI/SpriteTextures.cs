@@ -72,8 +72,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(source);
-            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            // The smaller levels made here rather than by the driver: Mesa's software driver compiles a shader of
+            // its own for generating them, which cost the first texture tens of milliseconds.
+            var levels = Raylib_cs.Raylib.ImageCopy(source);
+            Raylib_cs.Raylib.ImageMipmaps(ref levels);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(levels);
+            Raylib_cs.Raylib.UnloadImage(levels);
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
