@@ -4,7 +4,7 @@ using RingRail.Engine.Diagnostics;
 namespace RingRail.Engine.Raylib;
 
 /// <summary>
-/// A font family of the window: a regular and an optional bold file. Text up to 48 pixels high is drawn from
+/// A font family of the window: a regular and an optional bold file. Text up to 32 pixels high is drawn from
 /// rasters at its own whole-pixel height (<see cref="RasterSizes"/>), one texel per pixel; taller text from one
 /// distance-field raster per weight (<see cref="DistanceFieldSize"/>), which stays sharp as it scales, so the
 /// largest heights cost no atlas of their own. Advances are measured at <see cref="MetricsSize"/> by glyph
@@ -24,7 +24,7 @@ public sealed class FontFace : IDisposable
     /// <summary>Extra weight of thickened bold (no bold file), in ems.</summary>
     internal const float FauxBoldEms = 0.035f;
 
-    private const int ExactUpTo = 48;
+    private const int ExactUpTo = 32;
     private const int SmallestRaster = 6;
 
     private readonly FontSet _owner;
@@ -115,7 +115,7 @@ public sealed class FontFace : IDisposable
 
     /// <summary>
     /// Builds what text of any height draws and measures with, for both weights, where not built yet: the rasters
-    /// up to 48 pixels, the distance field and the metrics. Their glyphs are rasterised on worker threads, all at
+    /// up to 32 pixels, the distance field and the metrics. Their glyphs are rasterised on worker threads, all at
     /// once, and their atlases uploaded here.
     /// </summary>
     internal void BuildRasters() => MissingRasters().Add();
