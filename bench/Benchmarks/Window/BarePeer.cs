@@ -63,6 +63,10 @@ internal sealed unsafe class BarePeer : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _steps.Length; i++)
         {
+            if (_steps[i] is not QuadsStep)
+            {
+                UseDefaultShader();
+            }
             switch (_steps[i])
             {
                 case TargetStep target:
@@ -112,6 +116,7 @@ internal sealed unsafe class BarePeer : IDisposable
                     break;
             }
         }
+        UseDefaultShader();
         Rlgl.DrawRenderBatchActive();
         if (screenshot != null)
         {
@@ -253,9 +258,14 @@ internal sealed unsafe class BarePeer : IDisposable
 
     private static void DrawQuads(QuadsStep step)
     {
+        // Raylib draws what is batched only when the shader changes, so quads of one shader in a row share a draw.
         if (step.Shader is { } shader)
         {
             Rlgl.SetShader(shader.Id, shader.Locs);
+        }
+        else
+        {
+            UseDefaultShader();
         }
         Rlgl.SetTexture(step.Texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -268,9 +278,7 @@ internal sealed unsafe class BarePeer : IDisposable
             Rlgl.Vertex2f(v.Position.X, v.Position.Y);
         }
         Rlgl.End();
-        if (step.Shader != null)
-        {
-            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
-        }
     }
+
+    private static void UseDefaultShader() => Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
 }

@@ -85,6 +85,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
             root.EnsureLayout();
             DrawNode(canvas.Transform, canvas, root, screenHeight);
         }
+        UIQuads.Finish();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -120,6 +121,7 @@ public sealed class UIDrawPass : IBackendDrawPass, IDisposable
             DrawNode(_sorted[i].Transform, _sorted[i], _sorted[i], screenHeight);
         }
         _worldCamera = null;
+        UIQuads.Finish();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

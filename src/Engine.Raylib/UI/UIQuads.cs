@@ -4,10 +4,15 @@ using RingRail.Engine.Raylib.Capture;
 
 namespace RingRail.Engine.Raylib.UI;
 
-/// <summary>Textured quads into raylib's batch, corners in window pixels, texture coordinates from the image's top-left.</summary>
+/// <summary>
+/// Textured quads into raylib's batch, corners in window pixels, texture coordinates from the image's top-left. A
+/// shader of their own stays in force from one run of quads to the next that uses it (a change of shader draws what
+/// is batched), until quads without it or <see cref="Finish"/> bring back raylib's.
+/// </summary>
 internal static unsafe class UIQuads
 {
     private static bool s_Shaded;
+    private static uint s_Shader;
 
     public static void Begin(uint texture, Raylib_cs.Color color) => Open(texture, color, null);
 
@@ -18,15 +23,23 @@ internal static unsafe class UIQuads
         CapturedFrame.Recording?.SetQuadColor(color);
     }
 
-    /// <summary>Quads drawn through a shader of their own until <see cref="End"/>, which brings back raylib's.</summary>
+    /// <summary>Quads drawn through a shader of their own.</summary>
     public static void Begin(uint texture, Raylib_cs.Color color, in Shader shader) => Open(texture, color, shader);
 
     private static void Open(uint texture, Raylib_cs.Color color, Shader? shader)
     {
         if (shader is { } own)
         {
-            Rlgl.SetShader(own.Id, own.Locs);
-            s_Shaded = true;
+            if (!s_Shaded || s_Shader != own.Id)
+            {
+                Rlgl.SetShader(own.Id, own.Locs);
+                s_Shaded = true;
+                s_Shader = own.Id;
+            }
+        }
+        else
+        {
+            Finish();
         }
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -34,9 +47,11 @@ internal static unsafe class UIQuads
         Color(color);
     }
 
-    public static void End()
+    public static void End() => Rlgl.End();
+
+    /// <summary>Brings back raylib's own shader; call it when the quads of a pass are done.</summary>
+    public static void Finish()
     {
-        Rlgl.End();
         if (s_Shaded)
         {
             s_Shaded = false;
