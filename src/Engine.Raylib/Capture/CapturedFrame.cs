@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RingRail.Engine.Rendering;
 
 namespace RingRail.Engine.Raylib.Capture;
 

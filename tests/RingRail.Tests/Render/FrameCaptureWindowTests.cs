@@ -4,7 +4,6 @@ using RingRail.Engine.Core;
 using RingRail.Engine.Raylib;
 using RingRail.Engine.Raylib.Capture;
 using RingRail.Engine.Rendering;
-using RingRail.Engine.Scenes;
 using RingRail.Tests.UiDraw;
 
 namespace RingRail.Tests.Render;
