@@ -76,10 +76,11 @@ public sealed class RaylibParticleDrawer
         {
             emitter.GetRenderData(i, out var position, out float size, out var color);
             var centre = Vector3.Transform(position, WorldToBackend);
-            Raylib_cs.Raylib.DrawCube(centre, size, size, size, ToRaylib(color));
+            var tint = ToRaylib(color);
+            Raylib_cs.Raylib.DrawCube(centre, size, size, size, tint);
             if (CapturedFrame.Recording != null)
             {
-                CaptureCube(centre, size, ToRaylib(color));
+                CaptureCube(centre, size, tint);
             }
         }
     }

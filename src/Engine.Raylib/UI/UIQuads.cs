@@ -11,7 +11,7 @@ namespace RingRail.Engine.Raylib.UI;
 /// </summary>
 internal static unsafe class UIQuads
 {
-    private static bool s_Shaded;
+    // The shader of our own in force; 0 while raylib's is.
     private static uint s_Shader;
 
     public static void Begin(uint texture, Raylib_cs.Color color) => Open(texture, color, null);
@@ -30,10 +30,9 @@ internal static unsafe class UIQuads
     {
         if (shader is { } own)
         {
-            if (!s_Shaded || s_Shader != own.Id)
+            if (s_Shader != own.Id)
             {
                 Rlgl.SetShader(own.Id, own.Locs);
-                s_Shaded = true;
                 s_Shader = own.Id;
             }
         }
@@ -52,9 +51,9 @@ internal static unsafe class UIQuads
     /// <summary>Brings back raylib's own shader; call it when the quads of a pass are done.</summary>
     public static void Finish()
     {
-        if (s_Shaded)
+        if (s_Shader != 0)
         {
-            s_Shaded = false;
+            s_Shader = 0;
             Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         }
     }
